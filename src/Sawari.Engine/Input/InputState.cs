@@ -1,0 +1,68 @@
+namespace Sawari.Engine.Input;
+
+/// <summary>
+/// Keys as sampled at the start of the frame. The window host feeds real keys; the console and tests
+/// feed the same way, so a scripted key press is indistinguishable from a real one.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _held = [];
+    private readonly HashSet<Key> _pressedThisFrame = [];
+    private readonly HashSet<Key> _releasedThisFrame = [];
+    private readonly HashSet<Key> _queuedPresses = [];
+    private readonly HashSet<Key> _queuedReleases = [];
+    private readonly HashSet<Key> _tapped = [];
+
+    /// <summary>True while <paramref name="key"/> is held.</summary>
+    public bool IsHeld(Key key) => _held.Contains(key);
+
+    /// <summary>True on the frame <paramref name="key"/> went down.</summary>
+    public bool WentDown(Key key) => _pressedThisFrame.Contains(key);
+
+    /// <summary>True on the frame <paramref name="key"/> was released.</summary>
+    public bool WentUp(Key key) => _releasedThisFrame.Contains(key);
+
+    /// <summary>Queues a press of <paramref name="key"/> for the next frame; it stays held until released.</summary>
+    public void Press(Key key) => _queuedPresses.Add(key);
+
+    /// <summary>Queues a release of <paramref name="key"/> for the next frame.</summary>
+    public void Release(Key key) => _queuedReleases.Add(key);
+
+    /// <summary>Queues a press for the next frame and a release for the one after: a tap.</summary>
+    public void Tap(Key key)
+    {
+        Press(key);
+        _tapped.Add(key);
+    }
+
+    /// <summary>Applies queued presses and releases. Host frame step 1.</summary>
+    internal void BeginFrame()
+    {
+        _pressedThisFrame.Clear();
+        _releasedThisFrame.Clear();
+        foreach (var key in _queuedReleases)
+        {
+            if (_held.Remove(key))
+            {
+                _releasedThisFrame.Add(key);
+            }
+        }
+
+        _queuedReleases.Clear();
+        foreach (var key in _queuedPresses)
+        {
+            if (_held.Add(key))
+            {
+                _pressedThisFrame.Add(key);
+            }
+        }
+
+        _queuedPresses.Clear();
+        foreach (var key in _tapped)
+        {
+            _queuedReleases.Add(key);
+        }
+
+        _tapped.Clear();
+    }
+}

@@ -1,0 +1,11 @@
+using Sawari.Engine.Core;
+
+namespace Sawari.Engine.Physics;
+
+/// <summary>A contact between two solid colliders, as seen from one side.</summary>
+/// <param name="Collider">The other side's collider.</param>
+public sealed record Collision(Collider Collider)
+{
+    /// <summary>The other side's scene object.</summary>
+    public SceneObject SceneObject => Collider.SceneObject;
+}
