@@ -1,0 +1,19 @@
+using Sawari.Engine.Core;
+
+namespace Sawari.Game;
+
+/// <summary>Registers every scene and template of the game with a runtime's registries.</summary>
+public static class GameContent
+{
+    /// <summary>Name of the scene the game starts in.</summary>
+    public const string FirstScene = "SceneSplash";
+
+    /// <summary>Registers the game's scenes and templates.</summary>
+    public static void Register(SceneRegistry scenes, TemplateRegistry templates)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        ArgumentNullException.ThrowIfNull(templates);
+        // Until the front end exists the splash is an empty scene, so the hosts have somewhere to start.
+        scenes.Register(FirstScene, static () => _ = new SceneObject("Splash"));
+    }
+}
