@@ -22,6 +22,10 @@ public sealed class SqlitePreferencesStore : MemoryPreferencesStore
     private const string DeleteSql = "DELETE FROM prefs WHERE key = $key";
     private const string DeleteAllSql = "DELETE FROM prefs";
 
+    // How long a commit waits for a tool holding the file's write lock before it gives up for this
+    // frame; the changes stay pending and the next frame tries again.
+    private const int CommitWaitSeconds = 1;
+
     private readonly SqliteConnection _connection;
     private readonly GameLog _log;
     private readonly HashSet<string> _changedKeys = new(StringComparer.Ordinal);
@@ -33,6 +37,7 @@ public sealed class SqlitePreferencesStore : MemoryPreferencesStore
     {
         Path = path;
         _connection = connection;
+        _connection.DefaultTimeout = CommitWaitSeconds;
         _log = log;
     }
 
