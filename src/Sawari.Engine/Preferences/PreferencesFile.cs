@@ -21,9 +21,10 @@ internal static class PreferencesFile
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
-    // The SQLite companions of the main file, moved aside with it so the pair stays readable.
     private const string WalSuffix = "-wal";
     private const string SharedMemorySuffix = "-shm";
+
+    // The SQLite companions of the main file, moved aside with it so the set stays readable together.
     private static readonly string[] s_companionSuffixes = [WalSuffix, SharedMemorySuffix];
 
     // (name, declared type, not null, primary key position) of each column, in order.
@@ -38,55 +39,53 @@ internal static class PreferencesFile
     /// <exception cref="PreferencesStoreException">The file cannot be opened for a reason other than damage.</exception>
     public static SqliteConnection Open(string path, GameLog log, TimeProvider time, out List<(string Key, string Type, object Value)> rows)
     {
-        if (File.Exists(path))
+        var exists = File.Exists(path);
+        if (exists && FindDamage(path) is { } damage)
         {
-            var damage = TryOpenExisting(path, out var existing, out rows);
-            if (damage is null)
-            {
-                return existing!;
-            }
-
             var movedTo = MoveAside(path, time);
             log.Warning($"Preferences file {path} is not a valid store ({damage}); moved it to {movedTo} and started from defaults");
         }
-        else if (File.Exists(path + WalSuffix))
+        else if (!exists && File.Exists(path + WalSuffix))
         {
             // A journal left without its database would be replayed into the new file and garble it.
             var movedTo = MoveAside(path, time);
             log.Warning($"Preferences journal of {path} was found without its database; moved it to {movedTo} and started from defaults");
         }
 
-        rows = [];
-        return CreateNew(path);
-    }
-
-    private static string? TryOpenExisting(string path, out SqliteConnection? opened, out List<(string Key, string Type, object Value)> rows)
-    {
-        rows = [];
-        opened = null;
-        var connection = Connect(path, SqliteOpenMode.ReadWrite);
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
-            var damage = CheckIntegrity(connection) ?? CheckShape(connection);
-            if (damage is null)
-            {
-                rows = ReadRows(connection);
-                opened = connection;
-                return null;
-            }
-
-            connection.Dispose();
-            return damage;
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
-        {
-            connection.Dispose();
-            return e.Message;
+            Execute(connection, CreateTableSql.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal));
+            rows = ReadRows(connection);
+            return connection;
         }
         catch (SqliteException e)
         {
             connection.Dispose();
+            throw new PreferencesStoreException($"Cannot open the preferences file {path}: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Why the file at <paramref name="path"/> is not a valid store, or null when it is one.</summary>
+    /// <remarks>
+    /// The check runs on a read-only connection: closing a writable one would replay the journal into
+    /// a damaged file and delete the journal, changing in place what is about to be kept aside.
+    /// </remarks>
+    private static string? FindDamage(string path)
+    {
+        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        try
+        {
+            connection.Open();
+            return CheckIntegrity(connection) ?? CheckShape(connection);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            return e.Message;
+        }
+        catch (SqliteException e)
+        {
             throw new PreferencesStoreException($"Cannot open the preferences file {path}: {e.Message}", e);
         }
     }
@@ -107,7 +106,6 @@ internal static class PreferencesFile
         if ((long)tables.ExecuteScalar()! == 0)
         {
             // An empty database is a store whose creation was cut short before the table was made.
-            Execute(connection, CreateTableSql);
             return null;
         }
 
@@ -140,22 +138,6 @@ internal static class PreferencesFile
         }
 
         return rows;
-    }
-
-    private static SqliteConnection CreateNew(string path)
-    {
-        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
-        try
-        {
-            connection.Open();
-            Execute(connection, CreateTableSql);
-            return connection;
-        }
-        catch (SqliteException e)
-        {
-            connection.Dispose();
-            throw new PreferencesStoreException($"Cannot create the preferences file {path}: {e.Message}", e);
-        }
     }
 
     private static string MoveAside(string path, TimeProvider time)
