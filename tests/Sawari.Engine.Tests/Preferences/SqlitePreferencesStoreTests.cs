@@ -1,4 +1,5 @@
 using Sawari.Engine.Diagnostics;
+using Sawari.Engine.Hosting;
 using Sawari.Engine.Preferences;
 using Sawari.Engine.Tests.Support;
 
@@ -235,6 +236,20 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
         }
 
         store.Commit();
+        Assert.False(store.HasUncommittedChanges);
+        Assert.Equal(["250"], SqlFile.Rows(DbPath, "SELECT value FROM prefs WHERE key = 'PREFS_TOT_CASH'"));
+    }
+
+    [Fact]
+    public void WriteDuringAFrame_IsOnDiskWhenTheFrameEnds()
+    {
+        using var store = Open();
+        using var host = HeadlessHost.ForTests(store: store);
+        Prefs.SetInt("PREFS_TOT_CASH", 250);
+        Assert.Empty(SqlFile.Rows(DbPath, "SELECT value FROM prefs"));
+
+        host.Step();
+
         Assert.False(store.HasUncommittedChanges);
         Assert.Equal(["250"], SqlFile.Rows(DbPath, "SELECT value FROM prefs WHERE key = 'PREFS_TOT_CASH'"));
     }
