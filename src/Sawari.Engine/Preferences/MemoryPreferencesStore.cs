@@ -62,13 +62,8 @@ public class MemoryPreferencesStore : IPreferencesStore
     /// <inheritdoc/>
     public void DeleteAll()
     {
-        foreach (var key in _values.Keys.ToArray())
-        {
-            MarkChanged(key);
-        }
-
         _values.Clear();
-        HasUncommittedChanges = true;
+        MarkAllDeleted();
     }
 
     /// <inheritdoc/>
@@ -91,6 +86,9 @@ public class MemoryPreferencesStore : IPreferencesStore
 
     /// <summary>Called for every key that changed since the last commit; persistent subclasses record it.</summary>
     protected virtual void MarkChanged(string key) => HasUncommittedChanges = true;
+
+    /// <summary>Called when every key was removed at once; persistent subclasses clear the whole file at the next commit.</summary>
+    protected virtual void MarkAllDeleted() => HasUncommittedChanges = true;
 
     /// <summary>Replaces the values with <paramref name="loaded"/> without marking them changed.</summary>
     protected void Load(IEnumerable<KeyValuePair<string, object>> loaded)
