@@ -113,7 +113,7 @@ internal sealed class ConsoleCommands
         }
 
         var frame = _runtime.Clock.FrameCount + count;
-        return CommandOutcome.WaitUntil(() => _runtime.Clock.FrameCount >= frame, () => $"ran {count} frames");
+        return CommandOutcome.WaitUntil(() => _runtime.Clock.FrameCount >= frame, () => count == 1 ? "ran 1 frame" : $"ran {count} frames");
     }
 
     private CommandOutcome WaitSeconds(IReadOnlyList<string> args, bool realTime)

@@ -49,13 +49,18 @@ public sealed class WindowHost : IScreenshotTaker
     }
 
     /// <summary>
-    /// True when a display server is named in the environment (always on Windows and macOS). Raylib
-    /// cannot fail gracefully without one, so the caller checks this before <see cref="Run"/>.
+    /// True when a display server answers (always on Windows and macOS). Raylib cannot fail gracefully
+    /// without one, so the caller checks this before <see cref="Run"/>.
     /// </summary>
-    public static bool IsDisplayNamed() =>
-        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool IsDisplayAvailable() => DisplayProbe.IsDisplayReachable();
+
+    /// <summary>Loads <paramref name="sceneName"/> at once, before the first frame.</summary>
+    /// <returns>False when the scene is not registered (the error is logged).</returns>
+    public bool LoadScene(string sceneName)
+    {
+        _runtime.MakeCurrent();
+        return _runtime.Scenes.LoadNow(sceneName);
+    }
 
     /// <summary>Opens the window and runs frames until it is closed, the game quits or a limit is reached.</summary>
     /// <returns>The exit code the game asked for, 0 when closed or at a limit.</returns>
