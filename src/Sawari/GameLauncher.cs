@@ -37,6 +37,7 @@ internal static class GameLauncher
         try
         {
             dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+            Directory.CreateDirectory(dataDirectory);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
