@@ -1,0 +1,123 @@
+using Sawari.Engine.Core;
+using Sawari.Engine.Diagnostics;
+using Sawari.Engine.Hosting;
+using Sawari.Engine.Preferences;
+using Sawari.Game;
+
+namespace Sawari;
+
+/// <summary>Starts one game from checked options: data directory, single-instance lock, store, log, host.</summary>
+internal static class GameLauncher
+{
+    private const double TimeEpsilon = 1e-6;
+
+    private const string NoDisplayMessage =
+        "sawari: no display to open the window on (DISPLAY and WAYLAND_DISPLAY name none that answers); run it from a desktop session, "
+        + "under 'xvfb-run -a dotnet run --project src/Sawari', or with --headless.";
+
+    public static int Run(LaunchOptions options)
+    {
+        var scenes = new SceneRegistry();
+        var templates = new TemplateRegistry();
+        GameContent.Register(scenes, templates);
+        var startScene = options.Scene ?? GameContent.FirstScene;
+        if (!scenes.Contains(startScene))
+        {
+            Console.Error.WriteLine($"sawari: --scene: no scene named '{startScene}' (scenes: {string.Join(", ", scenes.Names)}).");
+            return ExitCodes.Usage;
+        }
+
+        if (!options.Headless && !WindowHost.IsDisplayAvailable())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return ExitCodes.Usage;
+        }
+
+        string dataDirectory;
+        try
+        {
+            dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"sawari: the data directory cannot be used: {error.Message}");
+            return ExitCodes.Failure;
+        }
+
+        using var instanceLock = InstanceLock.TryAcquire(dataDirectory);
+        if (instanceLock is null)
+        {
+            Console.Error.WriteLine($"sawari: another Sawari is already running with the data directory '{dataDirectory}'.");
+            return ExitCodes.AlreadyRunning;
+        }
+
+        var log = new GameLog();
+        using var logFile = LogFile.Open(dataDirectory);
+        log.AddSink(logFile.Write);
+        if (options.Verbose)
+        {
+            log.AddSink(static (level, message) => Console.Error.WriteLine($"[{level.ToString().ToLowerInvariant()}] {message}"));
+        }
+
+        using var store = SqlitePreferencesStore.Open(dataDirectory, log);
+        using var runtime = new Runtime(store, log, scenes, templates);
+        var console = new DevConsole(runtime, typeof(GameContent).Assembly, Console.WriteLine);
+        if (options.Script is { } script)
+        {
+            console.Run(script, stopOnError: true);
+        }
+
+        return options.Headless ? RunHeadless(runtime, console, options, startScene) : RunWindow(runtime, console, options, startScene);
+    }
+
+    private static int RunHeadless(Runtime runtime, DevConsole console, LaunchOptions options, string startScene)
+    {
+        // The runtime is disposed by the caller, after the loop, which commits the store.
+        var host = new HeadlessHost(runtime);
+        host.LoadScene(startScene);
+        var clock = runtime.Clock;
+        var hasLimit = options.Frames is not null || options.Seconds is not null;
+        while (true)
+        {
+            console.Pump();
+            if (runtime.QuitRequestedCode is not null
+                || clock.FrameCount >= (options.Frames ?? long.MaxValue)
+                || clock.GameTime >= (options.Seconds ?? double.PositiveInfinity) - TimeEpsilon
+                || (!hasLimit && console.IsIdle))
+            {
+                break;
+            }
+
+            host.Step();
+        }
+
+        return runtime.QuitRequestedCode ?? ExitCodes.Success;
+    }
+
+    private static int RunWindow(Runtime runtime, DevConsole console, LaunchOptions options, string startScene)
+    {
+        var host = new WindowHost(
+            runtime,
+            new WindowOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+                FrameLimit = options.Frames,
+                SecondsLimit = options.Seconds,
+                ScreenshotPath = options.Screenshot,
+            },
+            console);
+        host.LoadScene(startScene);
+        try
+        {
+            return host.Run();
+        }
+        catch (DisplayUnavailableException)
+        {
+            Console.Error.WriteLine(NoDisplayMessage.Replace("(DISPLAY and WAYLAND_DISPLAY name none that answers)", "(the display could not be opened)", StringComparison.Ordinal));
+            return ExitCodes.Usage;
+        }
+    }
+}

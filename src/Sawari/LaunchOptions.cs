@@ -1,0 +1,32 @@
+using Sawari.Engine.Diagnostics;
+
+namespace Sawari;
+
+/// <summary>What the command line asked for, checked.</summary>
+internal sealed record LaunchOptions
+{
+    public string? DataDirectory { get; init; }
+
+    public string? Scene { get; init; }
+
+    public bool Headless { get; init; }
+
+    public long? Frames { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public ConsoleScript? Script { get; init; }
+
+    public bool Verbose { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public int Width { get; init; }
+
+    public int Height { get; init; }
+
+    /// <summary>Accepted now; the audio backend that honours it comes with sound.</summary>
+    public bool Mute { get; init; }
+
+    public string? Screenshot { get; init; }
+}

@@ -1,0 +1,66 @@
+using System.Buffers.Binary;
+
+namespace Sawari.Game.Tests.Executable;
+
+/// <summary>The window host, started under a virtual X server as a child process.</summary>
+public sealed class WindowRunTests
+{
+    private static readonly byte[] s_pngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    [Fact]
+    public void Screenshot_WritesThePngAtTheRequestedSize_AndExits0()
+    {
+        using var data = new TempDirectory();
+        var shot = data.File("splash.png");
+
+        var result = SawariExecutable.RunUnderXvfb(["--data-dir", data.Path, "--size", "800x600", "--seconds", "0.5", "--screenshot", shot]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var png = File.ReadAllBytes(shot);
+        Assert.Equal(s_pngSignature, png[..s_pngSignature.Length]);
+        // The IHDR chunk follows the signature: length, type, then width and height.
+        Assert.Equal(800, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+        Assert.Equal(600, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+    }
+
+    [Fact]
+    public void Window_KeepsRunningUntilEnded()
+    {
+        using var data = new TempDirectory();
+        using var game = SawariExecutable.Start(["--data-dir", data.Path], underXvfb: true);
+        try
+        {
+            Assert.False(game.WaitForExit(TimeSpan.FromSeconds(3)), "The window closed on its own.");
+        }
+        finally
+        {
+            SawariExecutable.Kill(game);
+        }
+    }
+
+    [Fact]
+    public void ConsoleInTheWindow_TakesScreenshots_AndQuitEndsTheRunWithItsCode()
+    {
+        using var data = new TempDirectory();
+        var shot = data.File("console.png");
+
+        var result = SawariExecutable.RunUnderXvfb(
+            ["--data-dir", data.Path, "--exec", $"key R; frames 3; screenshot \"{shot}\"; scene; quit 5"]);
+
+        Assert.True(result.ExitCode == 5, result.ToString());
+        Assert.Equal(["key R", "ran 3 frames", $"wrote {shot}", GameContent.FirstScene, "quitting with code 5"], result.Output);
+        Assert.True(File.Exists(shot));
+    }
+
+    [Fact(Skip = "needs the SQLite store branch")]
+    public void QuitFromTheWindow_CommitsTheStore()
+    {
+        using var data = new TempDirectory();
+
+        var window = SawariExecutable.RunUnderXvfb(["--data-dir", data.Path, "--exec", "set PREFS_TOT_CASH int 75; quit"]);
+        var reader = SawariExecutable.Run(["--headless", "--data-dir", data.Path, "--exec", "get PREFS_TOT_CASH"]);
+
+        Assert.True(window.ExitCode == 0, window.ToString());
+        Assert.Equal(["75"], reader.Output);
+    }
+}
