@@ -37,9 +37,8 @@ internal static class GameLauncher
         try
         {
             dataDirectory = DataDirectory.Resolve(options.DataDirectory);
-            Directory.CreateDirectory(dataDirectory);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (DataDirectoryException error)
         {
             Console.Error.WriteLine($"sawari: the data directory cannot be used: {error.Message}");
             return ExitCodes.Failure;
@@ -60,7 +59,18 @@ internal static class GameLauncher
             log.AddSink(static (level, message) => Console.Error.WriteLine($"[{level.ToString().ToLowerInvariant()}] {message}"));
         }
 
-        using var store = SqlitePreferencesStore.Open(dataDirectory, log);
+        SqlitePreferencesStore store;
+        try
+        {
+            store = SqlitePreferencesStore.Open(dataDirectory, log);
+        }
+        catch (PreferencesStoreException error)
+        {
+            Console.Error.WriteLine($"sawari: {error.Message}");
+            return ExitCodes.Failure;
+        }
+
+        using var ownedStore = store;
         using var runtime = new Runtime(store, log, scenes, templates);
         var console = new DevConsole(runtime, typeof(GameContent).Assembly, Console.WriteLine);
         if (options.Script is { } script)

@@ -4,7 +4,6 @@ namespace Sawari.Game.Tests.Executable;
 
 public sealed class HeadlessRunTests
 {
-    private const string NeedsStore = "needs the SQLite store branch";
     private const string PrefsSchema =
         "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL CHECK (type IN ('int','float','string','bool[]','int[]','float[]')), value NOT NULL)";
 
@@ -18,7 +17,7 @@ public sealed class HeadlessRunTests
         Assert.True(result.ExitCode == 0, result.ToString());
     }
 
-    [Fact(Skip = NeedsStore)]
+    [Fact]
     public void Frames120_LeavesPrefsDbWithTheSchema()
     {
         using var data = new TempDirectory();
@@ -48,7 +47,7 @@ public sealed class HeadlessRunTests
         Assert.Equal([GameContent.FirstScene, "ran 2 frames"], withoutQuit.Output);
     }
 
-    [Fact(Skip = NeedsStore)]
+    [Fact]
     public void Exec_GetAfterARestart_Prints250Again()
     {
         using var data = new TempDirectory();
@@ -100,7 +99,7 @@ public sealed class HeadlessRunTests
         Assert.Equal(["logged"], result.Output);
     }
 
-    [Fact(Skip = NeedsStore)]
+    [Fact]
     public void SecondInstanceOnTheSameDataDirectory_NamesIt_AndExits3()
     {
         using var data = new TempDirectory();
@@ -120,7 +119,7 @@ public sealed class HeadlessRunTests
         }
     }
 
-    [Fact(Skip = NeedsStore)]
+    [Fact]
     public void CommittedFrame_SurvivesSigkill()
     {
         using var data = new TempDirectory();

@@ -52,7 +52,7 @@ public sealed class WindowRunTests
         Assert.True(File.Exists(shot));
     }
 
-    [Fact(Skip = "needs the SQLite store branch")]
+    [Fact]
     public void QuitFromTheWindow_CommitsTheStore()
     {
         using var data = new TempDirectory();
