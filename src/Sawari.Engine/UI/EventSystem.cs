@@ -44,7 +44,15 @@ public sealed class EventSystem
     public bool IsNavigationHighlightVisible { get; private set; }
 
     /// <summary>Active canvases in draw order (sort order, then the order they became active).</summary>
-    public IReadOnlyList<Canvas> Canvases => _canvases;
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            // Sort orders may change at any time; a handful of canvases sorts in no time.
+            SortCanvases();
+            return _canvases;
+        }
+    }
 
     /// <summary>True on a frame the back key went down, for game code.</summary>
     public static bool GetBackKeyDown() => Current.IsBackPressed;
@@ -96,9 +104,10 @@ public sealed class EventSystem
     public Graphic? HitTest(Vector2 windowPoint)
     {
         var pointer = _runtime.Input.PointerInput;
-        for (var i = _canvases.Count - 1; i >= 0; i--)
+        var canvases = Canvases;
+        for (var i = canvases.Count - 1; i >= 0; i--)
         {
-            var canvas = _canvases[i];
+            var canvas = canvases[i];
             var canvasPoint = windowPoint / canvas.GetScale(pointer.WindowWidth, pointer.WindowHeight);
             if (HitTestBelow(canvas.SceneObject, canvasPoint, pointer) is { } hit)
             {
@@ -123,8 +132,20 @@ public sealed class EventSystem
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void SortCanvases() => _canvases.Sort((a, b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.RegistrationIndex.CompareTo(b.RegistrationIndex));
+    private void SortCanvases()
+    {
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            if (CompareCanvases(_canvases[i - 1], _canvases[i]) > 0)
+            {
+                _canvases.Sort(CompareCanvases);
+                return;
+            }
+        }
+    }
+
+    private static int CompareCanvases(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
 
     /// <summary>Dispatches this frame's input. Host frame step 1, after input is sampled.</summary>
     internal static void Dispatch(Runtime runtime)
@@ -140,7 +161,6 @@ public sealed class EventSystem
 
     private void Process()
     {
-        SortCanvases();
         if (CurrentSelectedGameObject is { IsDestroyed: true })
         {
             CurrentSelectedGameObject = null;

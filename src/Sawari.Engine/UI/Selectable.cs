@@ -5,7 +5,7 @@ namespace Sawari.Engine.UI;
 /// <summary>
 /// A widget the player can point at, press and reach with the keyboard or gamepad. It tints its
 /// <see cref="TargetGraphic"/> (by default the image on its own object) by state: normal, hovered,
-/// pressed, disabled. The tint multiplies the graphic's own colour, so game code can still recolour it.
+/// pressed, disabled (greyed). The tint multiplies the graphic's own colour, so game code can still recolour it.
 /// </summary>
 public abstract class Selectable : Component
 {
@@ -30,8 +30,8 @@ public abstract class Selectable : Component
     /// <summary>Tint while pressed.</summary>
     public UiColor PressedTint { get; set; } = new(0.82f, 0.82f, 0.82f);
 
-    /// <summary>Tint while not interactable.</summary>
-    public UiColor DisabledTint { get; set; } = new(0.62f, 0.62f, 0.62f, 0.55f);
+    /// <summary>Tint while not interactable, applied after the target graphic is turned grey.</summary>
+    public UiColor DisabledTint { get; set; } = new(0.85f, 0.85f, 0.85f, 0.7f);
 
     /// <summary>True when interactable, enabled and on an active object.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled;

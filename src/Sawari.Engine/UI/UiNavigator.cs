@@ -140,7 +140,7 @@ internal sealed class UiNavigator
     {
         var pointer = _runtime.Input.PointerInput;
         var found = new List<(Selectable, Vector2)>();
-        foreach (var canvas in _events.Canvases)
+        foreach (var canvas in _events.Canvases.ToArray())
         {
             foreach (var widget in canvas.SceneObject.GetComponentsInChildren<Selectable>())
             {

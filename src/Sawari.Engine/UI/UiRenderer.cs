@@ -44,7 +44,6 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var events = EventSystem.For(runtime);
-        events.SortCanvases();
         foreach (var canvas in events.Canvases.ToArray())
         {
             if (canvas.IsActiveAndEnabled)
@@ -184,7 +183,8 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
 
         if (image.BorderWidth > 0f)
         {
-            var border = image.BorderColor with { A = image.BorderColor.A * CanvasRenderer.GetHierarchyAlpha(image.SceneObject) };
+            var borderColor = image.GetComponent<TextInput>() is { IsFocused: true } ? UiStyle.AccentColor : image.BorderColor;
+            var border = borderColor with { A = borderColor.A * CanvasRenderer.GetHierarchyAlpha(image.SceneObject) };
             var thickness = image.BorderWidth * pixelsPerUnit;
             var inner = new UiRect(rect.X + thickness, rect.Y + thickness, rect.Width - (2 * thickness), rect.Height - (2 * thickness));
             Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, Math.Max(0f, radius - thickness)), RoundedSegments, thickness, ToRaylib(border));

@@ -127,4 +127,16 @@ public sealed class TweenTests
         host.StepFrames(12);
         Assert.Equal(["a4", "b10"], log);
     }
+
+    [Fact]
+    public void KillWithComplete_JumpsToTheEnd_AndCallsBack()
+    {
+        using var host = NewHost(out var star);
+        var completed = false;
+        Tween.Scale(star.Transform, 2f, 1f).OnComplete(() => completed = true);
+        host.Step();
+        Tween.Kill(star, complete: true);
+        Assert.True(completed);
+        Assert.Equal(2f, star.Transform.LocalScale.X, 4);
+    }
 }

@@ -222,4 +222,31 @@ public sealed class EventSystemTests
         // A wider window grows the canvas, so the corner stays in the corner.
         Assert.Equal(2400f - 48f - 100f, UiLayout.GetCanvasRect(corner.SceneObject, 2400, 1080)!.Value.X, 3);
     }
+
+    [Fact]
+    public void Touch_ActsAsThePointer()
+    {
+        using var ui = new UiHarness();
+        var pointer = ui.Host.Runtime.Input.PointerInput;
+        var center = EventSystem.Current.GetWindowCenter(ui.Right.SceneObject)!.Value;
+        pointer.SetTouches([new TouchPoint(7, center)]);
+        ui.Host.Step();
+        Assert.Empty(ui.Clicks);
+        pointer.SetTouches([]);
+        ui.Host.Step();
+        Assert.Equal(["Right"], ui.Clicks);
+    }
+
+    [Fact]
+    public void HigherSortOrderCanvas_IsOnTop_ForThePointer()
+    {
+        using var ui = new UiHarness();
+        var overlay = UiFactory.CreateCanvas("Overlay", sortOrder: 10);
+        var blocker = UiFactory.CreateImage(overlay.SceneObject, "Blocker", UiColor.White);
+        blocker.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(50f, 50f), new Vector2(500f, 300f));
+        Assert.False(EventSystem.Current.Click(ui.Left.SceneObject));
+
+        overlay.SortOrder = -1;
+        Assert.True(EventSystem.Current.Click(ui.Left.SceneObject));
+    }
 }
