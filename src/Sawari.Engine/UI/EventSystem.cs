@@ -177,6 +177,7 @@ public sealed class EventSystem
         Vector2 position;
         bool wentDown;
         bool wentUp;
+        var isFingerLifted = false;
         if (pointer.Touches.Count > 0)
         {
             position = pointer.Touches[0].Position;
@@ -191,6 +192,7 @@ public sealed class EventSystem
             wentDown = false;
             wentUp = true;
             _isTouching = false;
+            isFingerLifted = true;
         }
         else
         {
@@ -212,6 +214,11 @@ public sealed class EventSystem
         if (wentUp)
         {
             HandlePointerUp(position);
+            if (isFingerLifted)
+            {
+                // A lifted finger hovers over nothing.
+                HoveredGameObject = null;
+            }
         }
     }
 
@@ -291,7 +298,9 @@ public sealed class EventSystem
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i].SceneObject;
-            if (child.ActiveSelf && HitTestBelow(child, canvasPoint, pointer) is { } hit)
+
+            // A canvas below another is a root of its own and is tested in its own turn.
+            if (child.ActiveSelf && child.GetComponent<Canvas>() is null && HitTestBelow(child, canvasPoint, pointer) is { } hit)
             {
                 return hit;
             }

@@ -144,7 +144,11 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
 
         foreach (var child in node.Transform.Children.ToArray())
         {
-            DrawNode(runtime, events, child.SceneObject, width, height);
+            // A canvas below another is a root of its own and is drawn in its own turn.
+            if (child.SceneObject.GetComponent<Canvas>() is null)
+            {
+                DrawNode(runtime, events, child.SceneObject, width, height);
+            }
         }
     }
 
