@@ -28,7 +28,7 @@ public sealed class EventSystem
     /// <summary>The event system of the current runtime.</summary>
     public static EventSystem Current => For(Runtime.Current);
 
-    /// <summary>The widget last clicked, pressed or reached by navigation, or null (Unity-style name the game uses).</summary>
+    /// <summary>The widget last clicked, pressed or reached by navigation, or null (the name the game uses).</summary>
     public SceneObject? CurrentSelectedGameObject { get; private set; }
 
     /// <summary>The widget under the pointer, or null.</summary>
