@@ -1,11 +1,12 @@
 using Sawari.Engine.Core;
+using Sawari.Engine.UI;
 
 namespace Sawari.Engine.Hosting;
 
 /// <summary>
 /// One frame of the game, in the only order the engine knows:
 /// <list type="number">
-/// <item>input is sampled;</item>
+/// <item>input is sampled and the user-interface event system dispatches it (hover, clicks, drags, focus);</item>
 /// <item>fixed steps, as many as the scaled time needs (each: pending starts, components' fixed-step
 /// hooks, the physics step with its trigger and collision callbacks);</item>
 /// <item>pending starts, then every active component's frame step;</item>
@@ -30,6 +31,7 @@ public static class Frame
 
         sampleInput?.Invoke();
         runtime.Input.BeginFrame();
+        EventSystem.Dispatch(runtime);
 
         var steps = clock.BeginFrame(realDeltaSeconds);
         for (var i = 0; i < steps; i++)
