@@ -205,15 +205,20 @@ public sealed class WindowHost : IScreenshotTaker
             }
         }
 
-        for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
+        RaylibPointer.Sample(input.PointerInput);
+        if (_console is { IsOpen: true })
         {
-            if (_console is { IsOpen: true })
+            for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
             {
                 foreach (var unit in char.ConvertFromUtf32(character))
                 {
                     _console.Type(unit);
                 }
             }
+        }
+        else
+        {
+            RaylibPointer.SampleTextAndGamepad(input);
         }
 
         foreach (var (key, libraryKey) in RaylibKeyMap.ToLibrary)
