@@ -12,6 +12,9 @@ namespace Sawari.Engine.Platform;
 /// </summary>
 public sealed class PlatformServices : IDisposable
 {
+    /// <summary>The preferences database file, in the data directory, whose "notifications" table holds the schedule.</summary>
+    public const string PreferencesFileName = "prefs.db";
+
     private static readonly RuntimeStatic<PlatformServices?> s_current = new();
 
     /// <summary>Creates a set of services.</summary>
@@ -52,6 +55,27 @@ public sealed class PlatformServices : IDisposable
         var ads = new DesktopAdvertisingService(queue, new AdvertisingOptions { LoadLatencySeconds = 0.0, FillRate = 1.0 });
         var notifications = new DesktopNotificationService(new MemoryNotificationSchedule(), clock, queue, desktopNotifier: null);
         return new PlatformServices(ads, new RecordingAnalyticsService(), notifications, clock);
+    }
+
+    /// <summary>
+    /// The desktop set for the current game: house adverts as <paramref name="advertising"/> says (adverts off
+    /// for --no-ads), analytics appended to "analytics.jsonl" and the notification schedule kept in
+    /// "prefs.db", both in <paramref name="dataDirectory"/>. Open the preferences store first, so a damaged
+    /// file has been moved aside before the schedule opens it.
+    /// </summary>
+    /// <param name="dataDirectory">The game's data directory.</param>
+    /// <param name="advertising">How house adverts behave.</param>
+    /// <param name="clock">The wall clock.</param>
+    /// <param name="useDesktopNotifier">True to also show due notifications through "notify-send" when it is installed.</param>
+    public static PlatformServices CreateDesktop(string dataDirectory, AdvertisingOptions advertising, TimeProvider clock, bool useDesktopNotifier)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
+        var queue = MainThreadDispatcher.Current;
+        var ads = new DesktopAdvertisingService(queue, advertising);
+        var analytics = new JsonLinesAnalyticsService(dataDirectory, clock);
+        var notifier = useDesktopNotifier ? NotifySendNotifier.TryCreate() : null;
+        var notifications = DesktopNotificationService.Open(Path.Combine(dataDirectory, PreferencesFileName), clock, queue, notifier);
+        return new PlatformServices(ads, analytics, notifications, clock);
     }
 
     /// <summary>Stops the services' background work, writing what is queued.</summary>

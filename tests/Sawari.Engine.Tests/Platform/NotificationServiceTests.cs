@@ -128,6 +128,23 @@ public sealed class NotificationServiceTests
     }
 
     [Fact]
+    public void TheDesktopSet_KeepsItsFilesInTheDataDirectory()
+    {
+        using var dir = new TempDirectory();
+        using var host = HeadlessHost.ForTests();
+        var clock = new ManualClock(Start);
+
+        using (var services = PlatformServices.CreateDesktop(dir.Path, new Sawari.Engine.Platform.Advertising.AdvertisingOptions(), clock, useDesktopNotifier: false))
+        {
+            services.Analytics.AddProgressionEvent(Sawari.Engine.Platform.Analytics.ProgressionStatus.Start, "Level1_Start");
+            services.Notifications.Schedule(new LocalNotification("t", "x", Start.AddDays(1), "s", "l"), "c");
+        }
+
+        Assert.Single(File.ReadAllLines(dir.File("analytics.jsonl")));
+        Assert.Equal(1L, Scalar(dir.File("prefs.db"), "SELECT COUNT(*) FROM notifications"));
+    }
+
+    [Fact]
     public void NotifySend_GetsTheTextsAfterTheEndOfOptions()
     {
         var arguments = NotifySendNotifier.Arguments("-rf title", "--help", NotificationImportance.High);
