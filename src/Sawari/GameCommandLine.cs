@@ -27,12 +27,13 @@ internal sealed class GameCommandLine
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)" };
     private readonly Option<string> _size = new("--size") { Description = "Window size in pixels, e.g. 1280x720", HelpName = "WxH" };
     private readonly Option<bool> _mute = new("--mute") { Description = "No sound" };
+    private readonly Option<bool> _noAds = new("--no-ads") { Description = "Switch the house adverts off: every advert load fails with \"no fill\"" };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Write the window as a PNG after --seconds (default 2) and exit", HelpName = "FILE" };
     private readonly RootCommand _root = new("Sawari: an auto rickshaw arcade driving game.");
 
     public GameCommandLine()
     {
-        foreach (var option in new Option[] { _dataDir, _scene, _headless, _frames, _seconds, _exec, _verbose, _windowed, _fullscreen, _size, _mute, _screenshot })
+        foreach (var option in new Option[] { _dataDir, _scene, _headless, _frames, _seconds, _exec, _verbose, _windowed, _fullscreen, _size, _mute, _noAds, _screenshot })
         {
             _root.Options.Add(option);
         }
@@ -134,6 +135,7 @@ internal sealed class GameCommandLine
             Width = width,
             Height = height,
             Mute = result.GetValue(_mute),
+            NoAds = result.GetValue(_noAds),
             Screenshot = screenshot is null ? null : Path.GetFullPath(screenshot),
         };
         return (options, ExitCodes.Success);

@@ -1,8 +1,11 @@
 using Sawari.Engine.Core;
 using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Hosting;
+using Sawari.Engine.Platform;
+using Sawari.Engine.Platform.Advertising;
 using Sawari.Engine.Preferences;
 using Sawari.Game;
+using Sawari.Game.Services;
 
 namespace Sawari;
 
@@ -72,6 +75,13 @@ internal static class GameLauncher
 
         using var ownedStore = store;
         using var runtime = new Runtime(store, log, scenes, templates);
+        // After the store: a damaged prefs.db has been moved aside before the notification table is added to it.
+        using var services = PlatformServices.CreateDesktop(
+            dataDirectory,
+            new AdvertisingOptions { Enabled = !options.NoAds, Promotions = HousePromotions.All },
+            TimeProvider.System,
+            useDesktopNotifier: !options.Headless);
+        PlatformServices.Current = services;
         var console = new DevConsole(runtime, typeof(GameContent).Assembly, Console.WriteLine);
         if (options.Script is { } script)
         {

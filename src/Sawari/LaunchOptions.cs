@@ -28,5 +28,7 @@ internal sealed record LaunchOptions
     /// <summary>Accepted now; the audio backend that honours it comes with sound.</summary>
     public bool Mute { get; init; }
 
+    public bool NoAds { get; init; }
+
     public string? Screenshot { get; init; }
 }
