@@ -351,7 +351,7 @@ public sealed class PhysicsWorld : IDisposable
         proxy is RigidBodyShape shape
         && (_rayIgnored is null || shape.RigidBody != _rayIgnored)
         && TryGetOwner(shape, out var collider)
-        && (_rayMask & (1 << collider.LayerSeen)) != 0;
+        && (_rayMask & (1 << collider.SceneObject.Layer)) != 0;
 
     private bool IsStillTrue(PhysicsEvent physicsEvent) => physicsEvent.Kind switch
     {

@@ -140,8 +140,10 @@ public sealed class RigidBody : Component
             }
 
             _centerOfMass = value;
-            if (Body is not null)
+            if (Body is { } body)
             {
+                // The body's origin is its centre of mass, so it moves while the object stays put.
+                body.Position = (Transform.Position + Vector3.Transform(value, Transform.Rotation)).ToJitter();
                 SceneObject.Runtime.Physics.RebuildBody(this);
             }
         }
