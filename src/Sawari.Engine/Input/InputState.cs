@@ -1,7 +1,7 @@
 namespace Sawari.Engine.Input;
 
 /// <summary>
-/// Keys, typed text, pointer and gamepad as sampled at the start of the frame. The window host feeds real keys; the console and tests
+/// Keys, typed text, pointer, mouse and gamepad as sampled at the start of the frame. The window host feeds real keys; the console and tests
 /// feed the same way, so a scripted key press is indistinguishable from a real one.
 /// </summary>
 public sealed class InputState
@@ -22,6 +22,9 @@ public sealed class InputState
 
     /// <summary>Characters typed this frame, in order (text entry, not keys).</summary>
     public string TypedText { get; private set; } = string.Empty;
+
+    /// <summary>The mouse or first touch, as the driving controls read it (position across the window, drag delta).</summary>
+    public MouseState Mouse { get; } = new();
 
     /// <summary>True while <paramref name="key"/> is held.</summary>
     public bool IsHeld(Key key) => _held.Contains(key);
@@ -52,6 +55,7 @@ public sealed class InputState
     internal void BeginFrame()
     {
         PointerInput.BeginFrame();
+        Mouse.BeginFrame();
         Gamepad.BeginFrame();
         TypedText = _queuedText.ToString();
         _queuedText.Clear();
