@@ -1,7 +1,9 @@
 using System.Numerics;
+using Sawari.Engine.Cameras;
 using Sawari.Engine.Core;
 using Sawari.Engine.Navigation;
 using Sawari.Engine.Physics;
+using Sawari.Engine.Vehicles;
 using Sawari.Game.World;
 
 namespace Sawari.Game.Scenes;
@@ -9,7 +11,7 @@ namespace Sawari.Game.Scenes;
 /// <summary>
 /// Development scene "TrafficTest": a ring road round two blocks with a cross road between them, spawn
 /// chains on the left lane of every carriageway, a pool of eight traffic vehicles, a road block that
-/// comes and goes, one elephant in a meadow with its zone and markers, and a stand-in rickshaw.
+/// comes and goes, one elephant in a meadow with its zone and markers, and the rickshaw with its cameras.
 /// </summary>
 public static class TrafficTestScene
 {
@@ -38,8 +40,7 @@ public static class TrafficTestScene
     private const float GroundThickness = 1f;
     private const float GroundMargin = 40f;
     private const float BuildingHeight = 12f;
-    private static readonly Vector3 s_playerSize = new(1.4f, 1.6f, 2.6f);
-    private const float PlayerMass = 300f;
+    private const float PlayerHeadingDegrees = 90f;
     private static readonly Vector3 s_elephantZoneSize = new(36f, 4f, 46f);
     private const float WaypointReach = 8f;
     private const float WaypointRelease = 16f;
@@ -140,15 +141,10 @@ public static class TrafficTestScene
 
     private static void BuildPlayer()
     {
-        var player = new SceneObject("PlayerShareAuto") { Tag = "Player", Layer = WorldLayers.Player };
-        player.Transform.Position = PlayerStart;
-        player.Transform.Rotation = EulerMath.FromEuler(new Vector3(0f, 90f, 0f));
-        var collider = player.AddComponent<BoxCollider>();
-        collider.Size = s_playerSize;
-        collider.Center = new Vector3(0f, s_playerSize.Y / 2f, 0f);
-        var body = player.AddComponent<RigidBody>();
-        body.Mass = PlayerMass;
-        body.CenterOfMass = new Vector3(0f, s_playerSize.Y / 4f, 0f);
-        player.AddComponent<DevRickshawDriver>();
+        var rickshaw = VehicleBuilder.Create("PlayerShareAuto", PlayerStart, EulerMath.FromEuler(new Vector3(0f, PlayerHeadingDegrees, 0f)));
+        rickshaw.Tag = "Player";
+        rickshaw.Layer = WorldLayers.Player;
+        new SceneObject("followCamObject").AddComponent<FollowCamera>().Target = rickshaw.Transform;
+        new SceneObject("MinimapCamera").AddComponent<MinimapCamera>().Target = rickshaw.Transform;
     }
 }
