@@ -16,6 +16,7 @@ public static class TrafficSceneParts
     /// <summary>Distance between consecutive spawn points along a lane.</summary>
     public const float SpawnSpacing = 15f;
 
+    private const string PlayerTag = "Player";
     private const float AgentSpeed = 6f;
     private const float AgentAcceleration = 8f;
     private const float AgentAngularSpeed = 180f;
@@ -98,6 +99,7 @@ public static class TrafficSceneParts
             trigger.Center = new Vector3(0f, s_spawnSize.Y / 2f, 0f);
             var spawn = point.AddComponent<TrafficVehicleSpawnController>();
             spawn.trafficVehicleController = controller;
+            spawn.playerTag = PlayerTag;
             spawn.obstacleLayers = WorldLayers.TrafficObstacles;
             chain.Add(spawn);
         }

@@ -18,8 +18,8 @@ public static class Utility
     /// <summary>A uniform draw from <paramref name="min"/> inclusive to <paramref name="max"/> exclusive (<paramref name="min"/> when the range is empty).</summary>
     public static int Random(int min, int max) => max <= min ? min : Source.Next(min, max);
 
-    /// <summary>True when a fresh draw <c>Random(0, max)</c> equals <paramref name="value"/>.</summary>
-    public static bool Probablity(int value, int max) => Random(0, max) == value;
+    /// <summary>True when a fresh draw <c>Random(0, max)</c> equals <paramref name="value"/>: one chance in max, never for a value outside 0 to max − 1.</summary>
+    public static bool Probablity(int value, int max) => max > 0 && Random(0, max) == value;
 
     /// <summary>Restarts the current game's draws from <paramref name="seed"/>.</summary>
     public static void Seed(int seed) => s_random.Value = new System.Random(seed);

@@ -73,6 +73,20 @@ public sealed class TrafficTestSceneTests
         Assert.DoesNotContain(controller.trafficVehicleAgents, a => a.SceneObject.ActiveSelf || a.vehicle!.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void TheSameDrive_TwiceOver_PutsEveryVehicleInTheSamePlace()
+    {
+        Assert.Equal(Drive(), Drive());
+
+        static List<Vector3> Drive()
+        {
+            using var game = Load(out var controller, out var player);
+            game.Runtime.Input.Press(Key.W);
+            game.RunSeconds(6f);
+            return [player.Transform.Position, .. controller.trafficVehicleAgents.Select(a => a.vehicle!.Transform.Position)];
+        }
+    }
+
     private static HeadlessHost Load(out TrafficVehicleController controller, out SceneObject player)
     {
         var scenes = new SceneRegistry();

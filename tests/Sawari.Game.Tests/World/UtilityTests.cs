@@ -34,6 +34,7 @@ public sealed class UtilityTests
         {
             Assert.False(Utility.Probablity(3, 3));
             Assert.False(Utility.Probablity(-1, 3));
+            Assert.False(Utility.Probablity(0, 0));
             hits += Utility.Probablity(1, 3) ? 1 : 0;
         }
 
