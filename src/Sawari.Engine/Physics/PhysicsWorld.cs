@@ -27,15 +27,12 @@ public sealed class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggers;
-    private readonly uint[] _layerMasks = new uint[SceneObject.LayerCount];
+    private readonly LayerMatrix _layers = new();
+    private readonly SolidShapes _solids;
     private readonly List<RigidBody> _bodies = [];
-    private readonly Dictionary<SceneObject, StaticBody> _statics = [];
-    private readonly List<StaticBody> _staticOrder = [];
     private readonly List<Collider> _pendingJoins = [];
-    private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly List<PhysicsEvent> _queued = [];
     private readonly List<PhysicsEvent> _dispatching = [];
-    private readonly List<RigidBodyShape> _shapeBuffer = [];
     private readonly Action<Arbiter> _onBegin;
     private readonly Action<Arbiter> _onEnd;
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
@@ -47,7 +44,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         _runtime = runtime;
         _world = new World { AllowDeactivation = true };
-        Array.Fill(_layerMasks, uint.MaxValue);
+        _solids = new SolidShapes(_world);
         _contacts = new ContactTracker(this);
         _triggers = new TriggerTracker(this);
         _world.BroadPhaseFilter = new LayerFilter(this);
@@ -67,30 +64,17 @@ public sealed class PhysicsWorld : IDisposable
         set => _world.Gravity = value.ToJitter();
     }
 
-    internal bool AllLayersCollide { get; private set; } = true;
+    internal bool AllLayersCollide => _layers.AllCollide;
 
     /// <summary>True when colliders on layers <paramref name="layerA"/> and <paramref name="layerB"/> never touch or trigger each other.</summary>
     /// <exception cref="ArgumentOutOfRangeException">A layer outside 0 to 31.</exception>
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_layerMasks[CheckLayer(layerA)] & (1u << CheckLayer(layerB))) == 0;
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !_layers.Collide(CheckLayer(layerA), CheckLayer(layerB));
 
     /// <summary>Sets whether layers <paramref name="layerA"/> and <paramref name="layerB"/> ignore each other; existing contacts between them end.</summary>
     /// <exception cref="ArgumentOutOfRangeException">A layer outside 0 to 31.</exception>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
-        if (ignore)
-        {
-            _layerMasks[layerA] &= ~(1u << layerB);
-            _layerMasks[layerB] &= ~(1u << layerA);
-        }
-        else
-        {
-            _layerMasks[layerA] |= 1u << layerB;
-            _layerMasks[layerB] |= 1u << layerA;
-        }
-
-        AllLayersCollide = Array.TrueForAll(_layerMasks, mask => mask == uint.MaxValue);
+        _layers.Set(CheckLayer(layerA), CheckLayer(layerB), !ignore);
         foreach (var body in _world.RigidBodies)
         {
             body.ClearContactCache();
@@ -134,13 +118,15 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Releases the world's buffers.</summary>
     public void Dispose() => _world.Dispose();
 
-    internal bool LayersCollide(int layerA, int layerB) => AllLayersCollide || (_layerMasks[layerA] & (1u << layerB)) != 0;
+    internal bool LayersCollide(int layerA, int layerB) => _layers.Collide(layerA, layerB);
 
-    internal bool TryGetOwner(RigidBodyShape shape, [NotNullWhen(true)] out Collider? collider) => _shapeOwners.TryGetValue(shape.ShapeId, out collider);
+    internal bool TryGetOwner(RigidBodyShape shape, [NotNullWhen(true)] out Collider? collider) => _solids.TryGetOwner(shape.ShapeId, out collider);
 
-    internal bool TryGetOwner(ulong shapeId, [NotNullWhen(true)] out Collider? collider) => _shapeOwners.TryGetValue(shapeId, out collider);
+    internal bool TryGetOwner(ulong shapeId, [NotNullWhen(true)] out Collider? collider) => _solids.TryGetOwner(shapeId, out collider);
 
     internal void Queue(PhysicsEvent physicsEvent) => _queued.Add(physicsEvent);
+
+    internal void RefreshMaterial(JBody body) => _solids.UpdateMaterial(body);
 
     /// <summary>Advances the world by <paramref name="deltaSeconds"/> and delivers trigger and collision callbacks.</summary>
     internal void Step(float deltaSeconds)
@@ -207,7 +193,7 @@ public sealed class PhysicsWorld : IDisposable
         }
         else
         {
-            RemoveShapes(collider);
+            _solids.Remove(collider);
             _contacts.Remove(collider, ended);
             _triggers.RemoveOther(collider, ended);
         }
@@ -346,109 +332,7 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
-        _shapeBuffer.Clear();
-        JBody body;
-        if (rigidBody is not null)
-        {
-            body = rigidBody.Body!;
-            var bodyTransform = rigidBody.Transform;
-            var inverse = Quaternion.Inverse(bodyTransform.Rotation);
-            var offset = Vector3.Transform(collider.Transform.Position - bodyTransform.Position, inverse) - rigidBody.CenterOfMass;
-            var rotation = Quaternion.Normalize(inverse * collider.Transform.Rotation);
-            collider.CreateShapes(_shapeBuffer, offset, rotation, collider.Transform.LossyScale);
-        }
-        else
-        {
-            var holder = GetOrCreateStatic(collider.SceneObject);
-            holder.Colliders.Add(collider);
-            body = holder.Body;
-            collider.CreateShapes(_shapeBuffer, Vector3.Zero, Quaternion.Identity, collider.Transform.LossyScale);
-        }
-
-        foreach (var shape in _shapeBuffer)
-        {
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            _shapeOwners[shape.ShapeId] = collider;
-        }
-
-        collider.Shapes = [.. _shapeBuffer];
-        collider.JitterBody = body;
-        collider.AttachedRigidBody = rigidBody;
-        collider.IsInWorld = true;
-        UpdateMaterial(body);
-        rigidBody?.UpdateMass();
-    }
-
-    private StaticBody GetOrCreateStatic(SceneObject owner)
-    {
-        if (_statics.TryGetValue(owner, out var existing))
-        {
-            return existing;
-        }
-
-        var body = _world.CreateRigidBody();
-        var holder = new StaticBody(owner, body) { Position = owner.Transform.Position, Rotation = owner.Transform.Rotation };
-        body.Position = holder.Position.ToJitter();
-        body.Orientation = holder.Rotation.ToJitter();
-        body.MotionType = MotionType.Static;
-        _statics.Add(owner, holder);
-        _staticOrder.Add(holder);
-        return holder;
-    }
-
-    private void RemoveShapes(Collider collider)
-    {
-        if (collider.JitterBody is not { } body)
-        {
-            return;
-        }
-
-        foreach (var shape in collider.Shapes)
-        {
-            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            _shapeOwners.Remove(shape.ShapeId);
-        }
-
-        collider.Shapes = [];
-        collider.JitterBody = null;
-        if (collider.AttachedRigidBody is { } rigidBody)
-        {
-            rigidBody.UpdateMass();
-            UpdateMaterial(body);
-            return;
-        }
-
-        if (_statics.TryGetValue(collider.SceneObject, out var holder))
-        {
-            holder.Colliders.Remove(collider);
-            if (holder.Colliders.Count == 0)
-            {
-                _world.Remove(holder.Body);
-                _statics.Remove(collider.SceneObject);
-                _staticOrder.Remove(holder);
-            }
-            else
-            {
-                UpdateMaterial(body);
-            }
-        }
-    }
-
-    private void UpdateMaterial(JBody body)
-    {
-        var friction = 0f;
-        var restitution = 0f;
-        foreach (var shape in body.Shapes)
-        {
-            if (TryGetOwner(shape, out var collider))
-            {
-                friction = MathF.Max(friction, collider.Friction);
-                restitution = MathF.Max(restitution, collider.Restitution);
-            }
-        }
-
-        body.Friction = friction;
-        body.Restitution = restitution;
+        _solids.Add(collider, rigidBody);
     }
 
     private void PushPoses(float deltaSeconds)
@@ -458,36 +342,10 @@ public sealed class PhysicsWorld : IDisposable
             body.PushToBody(deltaSeconds);
         }
 
-        foreach (var holder in _staticOrder)
-        {
-            var transform = holder.Owner.Transform;
-            var position = transform.Position;
-            var rotation = transform.Rotation;
-            if (position != holder.Position || rotation != holder.Rotation)
-            {
-                holder.Position = position;
-                holder.Rotation = rotation;
-                holder.Body.Position = position.ToJitter();
-                holder.Body.Orientation = rotation.ToJitter();
-            }
-        }
-
+        _solids.FollowStaticTransforms();
         if (!AllLayersCollide)
         {
-            RefreshLayers();
-        }
-    }
-
-    private void RefreshLayers()
-    {
-        foreach (var collider in _shapeOwners.Values)
-        {
-            var layer = collider.SceneObject.Layer;
-            if (layer != collider.LayerSeen)
-            {
-                collider.LayerSeen = layer;
-                collider.JitterBody?.ClearContactCache();
-            }
+            _solids.RefreshLayers();
         }
     }
 
@@ -495,7 +353,7 @@ public sealed class PhysicsWorld : IDisposable
         proxy is RigidBodyShape shape
         && (_rayIgnored is null || shape.RigidBody != _rayIgnored)
         && TryGetOwner(shape, out var collider)
-        && (_rayMask & (1 << collider.LayerSeen)) != 0;
+        && (_rayMask & (1 << collider.SceneObject.Layer)) != 0;
 
     private bool IsStillTrue(PhysicsEvent physicsEvent) => physicsEvent.Kind switch
     {

@@ -118,7 +118,7 @@ internal sealed class TriggerTracker(PhysicsWorld owner)
                 || (triggerBody is not null && body == triggerBody.Body)
                 || !owner.TryGetOwner(shape, out var other)
                 || _now.Contains(other)
-                || !owner.LayersCollide(trigger.LayerSeen, other.LayerSeen))
+                || !owner.LayersCollide(trigger.SceneObject.Layer, other.SceneObject.Layer))
             {
                 continue;
             }

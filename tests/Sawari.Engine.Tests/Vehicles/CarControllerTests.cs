@@ -88,12 +88,25 @@ public sealed class CarControllerTests
         Assert.True(track.Car.ForwardSpeed > 1f);
     }
 
-    [Fact]
-    public void AtTopSpeed_TheRickshawDoesNotPassThroughAWall()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AtTopSpeed_TheRickshawDoesNotPassThroughAThinWallOrAParkedCar(bool car)
     {
-        using var track = DrivingTrack.Build(() => DrivingTrack.Wall("Wall", new Vector3(0f, 1.5f, 120f), new Vector3(20f, 3f, 0.3f)));
+        using var track = DrivingTrack.Build(() =>
+        {
+            var obstacle = car
+                ? DrivingTrack.Wall("Car", new Vector3(0f, 0.8f, 120f), new Vector3(3f, 1.4f, 1.6f))
+                : DrivingTrack.Wall("Wall", new Vector3(0f, 1.5f, 120f), new Vector3(20f, 3f, 0.1f));
+            if (car)
+            {
+                obstacle.AddComponent<Sawari.Engine.Physics.RigidBody>().Mass = 1000f;
+            }
+        });
+
         track.Drive(FullThrottle, 12f);
-        Assert.True(track.Rickshaw.Transform.Position.Z < 120f, $"ended at z = {track.Rickshaw.Transform.Position.Z}");
+        var obstacleZ = (SceneObject.Find("Car") ?? SceneObject.Find("Wall"))!.Transform.Position.Z;
+        Assert.True(track.Rickshaw.Transform.Position.Z < obstacleZ, $"ended at z = {track.Rickshaw.Transform.Position.Z}, obstacle at {obstacleZ}");
     }
 
     [Fact]
