@@ -2,6 +2,7 @@ using Sawari.Bench;
 
 var measurements = new SortedDictionary<string, Action>(StringComparer.Ordinal)
 {
+    ["navigation"] = NavigationBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["vehicle"] = VehicleBench.Run,
 };

@@ -18,5 +18,6 @@ public static class GameContent
         scenes.Register(FirstScene, static () => _ = new SceneObject("Splash"));
         scenes.Register(UiTestScene.Name, UiTestScene.Build);
         scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
+        scenes.Register(TrafficTestScene.Name, TrafficTestScene.Build);
     }
 }
