@@ -205,7 +205,7 @@ public sealed class WindowHost : IScreenshotTaker
             }
         }
 
-        RaylibPointer.Sample(input.PointerInput);
+        RaylibPointer.Sample(input.PointerInput, input.Mouse);
         if (_console is { IsOpen: true })
         {
             for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())

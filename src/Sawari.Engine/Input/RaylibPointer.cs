@@ -16,8 +16,8 @@ public static class RaylibPointer
         (MouseButton.Middle, PointerButton.Middle),
     ];
 
-    /// <summary>Queues this frame's window pointer input into <paramref name="state"/>.</summary>
-    public static void Sample(PointerState state)
+    /// <summary>Queues this frame's window pointer input into <paramref name="state"/> and the driving controls' <paramref name="mouse"/>.</summary>
+    public static void Sample(PointerState state, MouseState mouse)
     {
         ArgumentNullException.ThrowIfNull(state);
         state.SetWindowSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
@@ -37,6 +37,7 @@ public static class RaylibPointer
         }
 
         state.Scroll(Raylib.GetMouseWheelMove());
+        SampleMouse(mouse);
         var count = Raylib.GetTouchPointCount();
         var touches = new TouchPoint[count];
         for (var i = 0; i < count; i++)
@@ -62,13 +63,29 @@ public static class RaylibPointer
         SampleGamepad(input.Gamepad);
     }
 
+    private static void SampleMouse(MouseState mouse)
+    {
+        mouse.WindowSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        mouse.Position = Raylib.GetMousePosition();
+        mouse.IsPrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+    }
+
     private static void SampleGamepad(GamepadState gamepad)
     {
         const int Pad = 0;
-        if (!Raylib.IsGamepadAvailable(Pad))
+        gamepad.IsConnected = Raylib.IsGamepadAvailable(Pad);
+        if (!gamepad.IsConnected)
         {
+            gamepad.LeftStick = gamepad.RightStick = System.Numerics.Vector2.Zero;
+            gamepad.LeftTrigger = gamepad.RightTrigger = 0f;
             return;
         }
+
+        // Raylib's stick Y grows downwards and its triggers run −1 released to 1 pulled.
+        gamepad.LeftStick = new(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        gamepad.RightStick = new(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY));
+        gamepad.LeftTrigger = (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+        gamepad.RightTrigger = (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) + 1f) * 0.5f;
 
         foreach (var (raylib, ours) in GamepadMap)
         {
