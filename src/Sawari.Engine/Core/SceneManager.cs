@@ -12,6 +12,7 @@ public sealed class SceneManager
     private readonly List<SceneObject> _built = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
+    private readonly List<Component> _activeBuffer = [];
     private readonly List<(SceneObject Target, double DueAt)> _delayedDestroys = [];
     private int _buildDepth;
     private string? _pendingLoad;
@@ -160,10 +161,14 @@ public sealed class SceneManager
         return found;
     }
 
-    /// <summary>Active, enabled components in creation order, collected before any of them runs.</summary>
+    /// <summary>
+    /// Active, enabled components in creation order, collected before any of them runs. The list is reused
+    /// by the next call, so the frame loop walks it completely before collecting again.
+    /// </summary>
     internal List<Component> CollectActiveComponents()
     {
-        var active = new List<Component>();
+        var active = _activeBuffer;
+        active.Clear();
         foreach (var obj in _objects)
         {
             if (obj.ActiveInHierarchy)
