@@ -14,6 +14,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
     private const uint SampleBits = 16;
 
+    /// <summary>Raylib streams double-buffer; a device that drains faster than real time must not keep a frame refilling forever.</summary>
+    private const int SubBufferCount = 2;
+
     private readonly Raylib_cs.AudioStream _stream;
     private readonly float[] _mixed = new float[BlockFrames * AudioMixer.OutputChannels];
     private readonly short[] _pcm = new short[BlockFrames * AudioMixer.OutputChannels];
@@ -58,7 +61,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         }
 
         // Both sub-buffers may have drained after a long frame; refill each one that has.
-        while (IsAudioStreamProcessed(_stream))
+        for (var refill = 0; refill < SubBufferCount && IsAudioStreamProcessed(_stream); refill++)
         {
             mixer.Mix(_mixed);
             for (var i = 0; i < _mixed.Length; i++)
