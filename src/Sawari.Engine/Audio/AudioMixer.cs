@@ -137,6 +137,13 @@ public sealed class AudioMixer
         }
 
         var due = (long)Math.Round(_clock.RealTime * OutputSampleRate) - _mixedFrames;
+        if (_voices.Count == 0)
+        {
+            // Silence needs no mixing: skip straight to now, however long nothing played.
+            _mixedFrames += Math.Max(due, 0);
+            return;
+        }
+
         while (due > 0)
         {
             var frames = (int)Math.Min(due, CatchUpBlockFrames);
