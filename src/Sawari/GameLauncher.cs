@@ -5,6 +5,7 @@ using Sawari.Engine.Platform;
 using Sawari.Engine.Platform.Advertising;
 using Sawari.Engine.Preferences;
 using Sawari.Game;
+using Sawari.Game.Content.Sounds;
 using Sawari.Game.Services;
 
 namespace Sawari;
@@ -23,6 +24,8 @@ internal static class GameLauncher
         var scenes = new SceneRegistry();
         var templates = new TemplateRegistry();
         GameContent.Register(scenes, templates);
+        // Music and effects take a few hundred milliseconds to synthesise; start before the splash needs them.
+        GameSounds.WarmUp();
         var startScene = options.Scene ?? GameContent.FirstScene;
         if (!scenes.Contains(startScene))
         {
@@ -124,6 +127,7 @@ internal static class GameLauncher
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
+                Mute = options.Mute,
                 FrameLimit = options.Frames,
                 SecondsLimit = options.Seconds,
                 ScreenshotPath = options.Screenshot,

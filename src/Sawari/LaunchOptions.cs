@@ -25,7 +25,7 @@ internal sealed record LaunchOptions
 
     public int Height { get; init; }
 
-    /// <summary>Accepted now; the audio backend that honours it comes with sound.</summary>
+    /// <summary>Play no sound and open no audio device.</summary>
     public bool Mute { get; init; }
 
     public bool NoAds { get; init; }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sawari.Engine.Audio;
 using Sawari.Engine.Core;
 using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Input;
@@ -33,6 +34,7 @@ public sealed class WindowHost : IScreenshotTaker
     private readonly DevConsole? _console;
     private readonly Func<IWindowRenderer> _createRenderer;
     private IWindowRenderer? _renderer;
+    private AudioOutput? _audio;
     private (string Path, Action<string?> Completed)? _pendingScreenshot;
 
     /// <summary>Creates a host for <paramref name="runtime"/>; nothing opens until <see cref="Run"/>.</summary>
@@ -78,10 +80,12 @@ public sealed class WindowHost : IScreenshotTaker
             }
 
             _renderer = _createRenderer();
+            _audio = AudioOutput.Create(_options.Mute, _runtime.Log);
             return RunFrames();
         }
         finally
         {
+            _audio?.Dispose();
             _renderer?.Dispose();
             if (_console is not null)
             {
@@ -151,6 +155,7 @@ public sealed class WindowHost : IScreenshotTaker
             }
 
             Frame.Run(_runtime, Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds), SampleInput, Render);
+            _audio!.Update(_runtime);
             if (screenshotDone)
             {
                 if (screenshotError is not null)

@@ -18,6 +18,9 @@ public sealed record WindowOptions
     /// <summary>Starts borderless full screen at the desktop's resolution (F11 toggles it).</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>True to play no sound: the silent output is used and no audio device is opened.</summary>
+    public bool Mute { get; init; }
+
     /// <summary>Ends the run after this many frames; null for no limit.</summary>
     public long? FrameLimit { get; init; }
 

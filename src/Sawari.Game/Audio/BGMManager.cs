@@ -2,6 +2,7 @@ using Sawari.Engine.Audio;
 using Sawari.Engine.Core;
 using Sawari.Engine.Preferences;
 using Sawari.Engine.Routines;
+using Sawari.Game.Data;
 
 namespace Sawari.Game.Audio;
 
@@ -16,7 +17,6 @@ public sealed class BGMManager : Component
     public const string ObjectTag = "bgm";
 
     private const string PREFS_BGM_VOL = "PREFS_BGM_VOL";
-    private const string PREFS_MUSIC_STATE = "PREFS_MUSIC_STATE";
     private const float DefaultVolume = 1f;
     private const int SwitchOn = 1;
     private const float MusicSeqDelaySeconds = 0.1f;
@@ -103,7 +103,7 @@ public sealed class BGMManager : Component
 
     private void PlayMusic(AudioClip? clip, bool loop)
     {
-        if (Prefs.GetInt(PREFS_MUSIC_STATE, SwitchOn) != SwitchOn)
+        if (Prefs.GetInt(GameData.PREFS_MUSIC_STATE, SwitchOn) != SwitchOn)
         {
             return;
         }

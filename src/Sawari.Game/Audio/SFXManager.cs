@@ -2,6 +2,8 @@ using Sawari.Engine.Audio;
 using Sawari.Engine.Core;
 using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Preferences;
+using Sawari.Game.Data;
+using Sawari.Game.World;
 
 namespace Sawari.Game.Audio;
 
@@ -10,13 +12,12 @@ namespace Sawari.Game.Audio;
 /// coins, crash and elephant as overlays on top. Persistent like <see cref="BGMManager"/>; screens reach
 /// it through the object tagged "sfx".
 /// </summary>
-public sealed class SFXManager : Component
+public sealed class SFXManager : Component, IElephantSoundPlayer
 {
     /// <summary>Tag of the effects manager's object.</summary>
     public const string ObjectTag = "sfx";
 
     private const string PREFS_SFX_VOL = "PREFS_SFX_VOL";
-    private const string PREFS_SOUND_STATE = "PREFS_SOUND_STATE";
     private const float DefaultVolume = 1f;
     private const int SwitchOn = 1;
 
@@ -110,7 +111,7 @@ public sealed class SFXManager : Component
         SetVolume(myVol);
     }
 
-    private static bool IsSoundOn() => Prefs.GetInt(PREFS_SOUND_STATE, SwitchOn) == SwitchOn;
+    private static bool IsSoundOn() => Prefs.GetInt(GameData.PREFS_SOUND_STATE, SwitchOn) == SwitchOn;
 
     private void PlayAsClip(AudioClip? clip)
     {
