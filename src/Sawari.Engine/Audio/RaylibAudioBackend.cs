@@ -32,7 +32,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the sound device and the stream; null (device closed again) when either is unavailable.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        // A missing device is reported by the caller in the game's own log; raylib's warning would land on stdout.
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (!IsAudioDeviceReady())
         {
             return null;
