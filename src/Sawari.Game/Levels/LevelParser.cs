@@ -34,12 +34,15 @@ public static class LevelParser
         ArgumentNullException.ThrowIfNull(sourceName);
         var reader = new LevelFileReader(sourceName);
         var lines = text.Split('\n');
-        for (var i = 0; i < lines.Length; i++)
+
+        // A final line break ends the last line; it does not start an empty one.
+        var count = lines[^1].Length == 0 ? lines.Length - 1 : lines.Length;
+        for (var i = 0; i < count; i++)
         {
             reader.ReadLine(lines[i].TrimEnd('\r', ' ', '\t'), i + 1);
         }
 
-        return reader.Finish(lines.Length);
+        return reader.Finish(Math.Max(count, 1));
     }
 
     /// <summary>Reads and parses a level file; messages name the file as <paramref name="path"/> is written.</summary>
