@@ -122,7 +122,7 @@ public sealed class LevelLayout
     /// <summary>The start point (`initPosRef`): the left lane of the start tile, facing the start heading.</summary>
     public LevelPose Start { get; private init; }
 
-    /// <summary>Convex walkable polygons (carriageway and open ground) for the navigation mesh.</summary>
+    /// <summary>Convex walkable polygons (carriageway, zones and open ground, each marked) for the navigation mesh.</summary>
     public IReadOnlyList<NavArea> NavAreas { get; private init; } = [];
 
     /// <summary>Convex footprints to cut out of the navigation mesh (trees, tunnel walls), as (x, z) corners.</summary>

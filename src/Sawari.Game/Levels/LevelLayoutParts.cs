@@ -75,14 +75,12 @@ internal sealed class LevelLayoutParts(LevelDefinition level, RoadNetwork networ
         return passengers;
     }
 
-    public List<NavArea> NavAreas()
-    {
-        var roads = RectangleMerger.Merge(Map, t => Map[t].IsRoadway())
-            .Select(r => new NavArea(LevelLayout.TileRect(r.Min, r.Max).Corners(), 0f, IsRoad: true));
-        var ground = RectangleMerger.Merge(Map, t => Map[t].IsOpenGround() || Map[t].IsZone())
-            .Select(r => new NavArea(LevelLayout.TileRect(r.Min, r.Max).Corners(), 0f, IsRoad: false));
-        return [.. roads, .. ground];
-    }
+    public List<NavArea> NavAreas() =>
+    [
+        .. Areas(t => t.IsRoadway(), NavAreaKind.Road),
+        .. Areas(t => t.IsZone(), NavAreaKind.Zone),
+        .. Areas(t => t.IsOpenGround(), NavAreaKind.Ground),
+    ];
 
     public List<IReadOnlyList<Vector2>> NavObstacles()
     {
@@ -104,6 +102,9 @@ internal sealed class LevelLayoutParts(LevelDefinition level, RoadNetwork networ
 
         return obstacles;
     }
+
+    private IEnumerable<NavArea> Areas(Func<LevelTile, bool> kind, NavAreaKind areaKind) =>
+        RectangleMerger.Merge(Map, t => kind(Map[t])).Select(r => new NavArea(LevelLayout.TileRect(r.Min, r.Max).Corners(), 0f, areaKind));
 
     public List<ElephantLayout> Elephants() =>
     [
