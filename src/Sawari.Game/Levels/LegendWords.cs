@@ -38,13 +38,16 @@ internal sealed class LegendWords(LevelAssembler level, LevelLegendEntry entry)
     public LevelDestination Destination(int index)
     {
         var token = Word(index, "a destination");
-        if (!Enum.TryParse<LevelDestination>(token.Text, ignoreCase: true, out var destination)
-            || !Enum.IsDefined(destination) || char.IsDigit(token.Text[0]))
+        // Names only: the enum parser would also take numbers and comma lists.
+        foreach (var destination in Enum.GetValues<LevelDestination>())
         {
-            throw Fail(index, $"unknown destination '{token.Text}'; expected one of {DestinationNames}");
+            if (string.Equals(destination.ToString(), token.Text, StringComparison.OrdinalIgnoreCase))
+            {
+                return destination;
+            }
         }
 
-        return destination;
+        throw Fail(index, $"unknown destination '{token.Text}'; expected one of {DestinationNames}");
     }
 
     public int Int(int index, int min, int max, string what)

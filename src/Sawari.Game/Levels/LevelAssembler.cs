@@ -16,8 +16,8 @@ internal sealed class LevelAssembler(
     private readonly List<(TileCoord Tile, TileDirection Heading)> _starts = [];
     private readonly HashSet<TileCoord> _passengerTiles = [];
     private readonly HashSet<TileCoord> _elephantTiles = [];
-    private readonly Dictionary<TileCoord, (PassengerSpec Spec, LevelLegendEntry Entry)> _passengers = [];
-    private readonly Dictionary<TileCoord, (ElephantSpec Spec, LevelLegendEntry Entry)> _elephants = [];
+    private readonly Dictionary<TileCoord, (LevelPassenger Passenger, LevelLegendEntry Entry)> _passengers = [];
+    private readonly Dictionary<TileCoord, (LevelElephant Elephant, LevelLegendEntry Entry)> _elephants = [];
     private TileMap _map = null!;
 
     public LevelDefinition Assemble()
@@ -41,8 +41,8 @@ internal sealed class LevelAssembler(
         var network = RoadNetwork.Build(_map);
         new LevelChecks(this, network).Run(start, heading);
 
-        var passengers = _passengers.Values.OrderBy(p => p.Entry.Line).Select(p => p.Spec).ToImmutableArray();
-        var elephants = _elephants.Values.OrderBy(e => e.Entry.Line).Select(e => e.Spec).ToImmutableArray();
+        var passengers = _passengers.Values.OrderBy(p => p.Entry.Line).Select(p => p.Passenger).ToImmutableArray();
+        var elephants = _elephants.Values.OrderBy(e => e.Entry.Line).Select(e => e.Elephant).ToImmutableArray();
         return new LevelDefinition(
             sourceName,
             header.Number,
@@ -62,9 +62,9 @@ internal sealed class LevelAssembler(
 
     public LevelHeader Header => header;
 
-    public IEnumerable<(PassengerSpec Spec, LevelLegendEntry Entry)> Passengers => _passengers.Values.OrderBy(p => p.Entry.Line);
+    public IEnumerable<(LevelPassenger Passenger, LevelLegendEntry Entry)> Passengers => _passengers.Values.OrderBy(p => p.Entry.Line);
 
-    public IEnumerable<(ElephantSpec Spec, LevelLegendEntry Entry)> Elephants => _elephants.Values.OrderBy(e => e.Entry.Line);
+    public IEnumerable<(LevelElephant Elephant, LevelLegendEntry Entry)> Elephants => _elephants.Values.OrderBy(e => e.Entry.Line);
 
     public LevelFormatException Error(int line, int column, string problem) => new(sourceName, line, column, problem);
 
@@ -120,14 +120,14 @@ internal sealed class LevelAssembler(
         words.Expect(3, "->");
         var destination = words.Destination(4);
         words.Expect(5, "dress");
-        var dress = words.Int(6, 1, PassengerSpec.MaxDressId, "a dress id");
+        var dress = words.Int(6, 1, LevelPassenger.MaxDressId, "a dress id");
         words.End(7);
         if (_passengers.TryGetValue(tile, out var earlier))
         {
             throw Error(entry.Line, entry.Tokens[2].Column, $"the passenger at {tile} is given twice (first on line {earlier.Entry.Line})");
         }
 
-        _passengers[tile] = (new PassengerSpec(tile, destination, dress), entry);
+        _passengers[tile] = (new LevelPassenger(tile, destination, dress), entry);
     }
 
     private void ReadElephant(LevelLegendEntry entry)
@@ -137,8 +137,8 @@ internal sealed class LevelAssembler(
         var tile = words.Tile(2, _elephantTiles, "elephant 'E'");
         words.Expect(3, "radius");
         var radius = words.Metres(4);
-        var reach = ElephantSpec.DefaultMarkerReachMetres;
-        var release = ElephantSpec.DefaultMarkerReleaseMetres;
+        var reach = LevelElephant.DefaultMarkerReachMetres;
+        var release = LevelElephant.DefaultMarkerReleaseMetres;
         var markers = ImmutableArray.CreateBuilder<TileCoord>();
         var releaseColumn = 0;
         var i = 5;
@@ -183,7 +183,7 @@ internal sealed class LevelAssembler(
             throw Error(entry.Line, entry.Tokens[2].Column, $"the elephant at {tile} is given twice (first on line {earlier.Entry.Line})");
         }
 
-        _elephants[tile] = (new ElephantSpec(tile, radius, reach, release, markers.ToImmutable()), entry);
+        _elephants[tile] = (new LevelElephant(tile, radius, reach, release, markers.ToImmutable()), entry);
     }
 
     private (TileCoord Tile, TileDirection Heading) CheckStart()

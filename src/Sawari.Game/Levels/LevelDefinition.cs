@@ -26,8 +26,8 @@ public sealed record LevelDefinition(
     TileMap Map,
     TileCoord StartTile,
     TileDirection StartHeading,
-    ImmutableArray<PassengerSpec> Passengers,
-    ImmutableArray<ElephantSpec> Elephants)
+    ImmutableArray<LevelPassenger> Passengers,
+    ImmutableArray<LevelElephant> Elephants)
 {
     /// <summary>Prefix of a career level's scene name.</summary>
     public const string ScenePrefix = "PEL_SceneLevel";

@@ -45,7 +45,7 @@ public sealed class LevelRoute
             waiting.Remove(passenger);
 
             steps = network.StepsFrom(pickup);
-            var destination = layout.Passengers[passenger].Spec.Destination;
+            var destination = layout.Passengers[passenger].Passenger.Destination;
             var zoneTile = layout.Zones
                 .Where(z => z.Destination == destination)
                 .SelectMany(z => z.Tiles.Tiles())

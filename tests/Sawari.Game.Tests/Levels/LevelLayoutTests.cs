@@ -139,12 +139,12 @@ public sealed class LevelLayoutTests
         foreach (var passenger in layout.Passengers)
         {
             Assert.Equal(LevelTile.Road, map[passenger.PickupTile]);
-            Assert.Equal(1, passenger.PickupTile.ManhattanDistance(passenger.Spec.Tile));
-            Assert.Equal(passenger.Spec.Tile, LevelLayout.TileAt(passenger.Pose.Position));
+            Assert.Equal(1, passenger.PickupTile.ManhattanDistance(passenger.Passenger.Tile));
+            Assert.Equal(passenger.Passenger.Tile, LevelLayout.TileAt(passenger.Pose.Position));
             Assert.True(Vector3.Dot(passenger.Pose.Forward, passenger.PickupPoint - passenger.Pose.Position) > 0f, "the passenger faces away from the road");
             Assert.True(Vector3.Distance(passenger.Pose.Position, passenger.PickupPoint) < LevelLayout.PassengerReachMetres);
             Assert.True(steps[layout.Network.Index(passenger.PickupTile)] >= 0);
-            Assert.Contains(layout.Zones, z => z.Destination == passenger.Spec.Destination);
+            Assert.Contains(layout.Zones, z => z.Destination == passenger.Passenger.Destination);
         }
 
         foreach (var zone in layout.Zones)

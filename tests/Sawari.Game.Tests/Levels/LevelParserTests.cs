@@ -25,7 +25,7 @@ public sealed class LevelParserTests
         Assert.Equal(LevelTile.Water, level.Map[3, 3]);
         Assert.Equal(LevelTile.Park, level.Map[5, 3]);
         Assert.Equal(LevelTile.Ground, level.Map[2, 2]);
-        PassengerSpec[] passengers =
+        LevelPassenger[] passengers =
         [
             new(new TileCoord(2, 2), LevelDestination.Hotel, 1),
             new(new TileCoord(8, 3), LevelDestination.Hotel, 4),
@@ -67,6 +67,8 @@ public sealed class LevelParserTests
         { "passenger at 8,3", "passenger at 40,3", 18, 14, "tile 40,3 is outside the 12×6 map" },
         { "passenger at 8,3", "passenger 8,3", 18, 11, "expected 'at', found '8,3'" },
         { "-> Hotel dress 4", "-> Airport dress 4", 18, 21, "unknown destination 'Airport'" },
+        { "-> Hotel dress 4", "-> Hotel,Hospital dress 4", 18, 21, "unknown destination 'Hotel,Hospital'" },
+        { "-> Hotel dress 4", "-> 1 dress 4", 18, 21, "unknown destination '1'" },
         { "-> Hotel dress 4", "-> Hotel dress 9", 18, 33, "expected a dress id from 1 to 4, found '9'" },
         { "-> Hotel dress 4", "-> Hotel", 18, 26, "expected 'dress' after 'Hotel'" },
         { "-> Hotel dress 4", "-> BusStop dress 4", 18, 21, "no BusStop zone ('B') on the map for this passenger" },

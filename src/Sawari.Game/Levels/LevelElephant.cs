@@ -8,7 +8,7 @@ namespace Sawari.Game.Levels;
 /// <param name="MarkerReachMetres">A marker's reach radius (the game's `_distance`).</param>
 /// <param name="MarkerReleaseMetres">A marker's release radius (the game's `maxDist`), not below the reach.</param>
 /// <param name="Markers">Way-point marker tiles; each marker stands at its tile's centre.</param>
-public sealed record ElephantSpec(
+public sealed record LevelElephant(
     TileCoord Tile,
     float ZoneRadiusMetres,
     float MarkerReachMetres,
