@@ -20,7 +20,7 @@ public sealed class Light : Component
     public float Intensity { get; set; } = 0.78f;
 
     /// <summary>Light that reaches every surface, facing the sun or not.</summary>
-    public Rgba32 Ambient { get; set; } = new(132, 140, 168);
+    public Rgba32 Ambient { get; set; } = new(150, 150, 168);
 
     /// <summary>Colour distant surfaces fade into; usually the sky's horizon.</summary>
     public Rgba32 FogColour { get; set; } = new(200, 226, 242);

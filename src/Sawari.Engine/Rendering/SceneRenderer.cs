@@ -18,6 +18,8 @@ public sealed class SceneRenderer : IWindowRenderer
     public const int InstancingThreshold = 3;
 
     private const float ShadowLiftMetres = 0.035f;
+    private const float HorizonEpsilon = 1e-6f;
+    private const float HorizonDistanceOfFarClip = 0.9f;
     private const int ShadowSegments = 16;
     private const float ShadowInnerFraction = 0.55f;
     private static readonly Rgba32 s_shadowCentre = new(0, 0, 0, 110);
@@ -144,20 +146,45 @@ public sealed class SceneRenderer : IWindowRenderer
             r.Mesh!, _poses.World(r.Transform), r.Tint, r.Material, r.SceneObject.Layer)));
     }
 
-    private static void PaintSky(int x, int y, int width, int height, Light? light = null)
+    /// <summary>Paints the sky gradient from the top of the rectangle down to the horizon row, and the horizon colour below it.</summary>
+    private static void PaintSky(int x, int y, int width, int height, Light? light = null, float? horizonY = null)
     {
         var sky = light ?? DefaultSky.Value;
-        Raylib.DrawRectangleGradientV(x, y, width, height, RaylibConvert.ToColor(sky.SkyTopColour), RaylibConvert.ToColor(sky.SkyHorizonColour));
+        var horizon = (int)Math.Clamp(horizonY ?? (y + height), y, y + height);
+        if (horizon > y)
+        {
+            Raylib.DrawRectangleGradientV(x, y, width, horizon - y, RaylibConvert.ToColor(sky.SkyTopColour), RaylibConvert.ToColor(sky.SkyHorizonColour));
+        }
+
+        if (horizon < y + height)
+        {
+            Raylib.DrawRectangle(x, horizon, width, y + height - horizon, RaylibConvert.ToColor(sky.SkyHorizonColour));
+        }
+    }
+
+    /// <summary>Screen row of the horizon seen by a camera, or null when it looks straight up or down.</summary>
+    private static float? HorizonRow(Vector3 position, Quaternion rotation, Matrix4x4 viewProjection, int y, int height, float distance)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var level = new Vector3(forward.X, 0f, forward.Z);
+        if (level.LengthSquared() < HorizonEpsilon)
+        {
+            return null;
+        }
+
+        var clip = Vector4.Transform(new Vector4(position + (Vector3.Normalize(level) * distance), 1f), viewProjection);
+        return clip.W <= 0f ? null : y + ((1f - (clip.Y / clip.W)) / 2f * height);
     }
 
     private void DrawCamera(Camera camera, int targetWidth, int targetHeight, float pixelScale)
     {
         var (x, y, width, height) = camera.Viewport.ToPixels(targetWidth, targetHeight);
-        ClearRect(camera, x, y, width, height, targetHeight, pixelScale);
-
         Matrix4x4.Decompose(_poses.World(camera.Transform), out _, out var rotation, out var position);
         var view = Camera.ViewMatrix(position, rotation);
         var projection = camera.ProjectionMatrix((float)width / height);
+        var horizon = HorizonRow(position, rotation, view * projection, y, height, camera.FarClip * HorizonDistanceOfFarClip);
+        ClearRect(camera, x, y, width, height, targetHeight, pixelScale, horizon);
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport((int)(x * pixelScale), (int)((targetHeight - y - height) * pixelScale), (int)(width * pixelScale), (int)(height * pixelScale));
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -181,7 +208,7 @@ public sealed class SceneRenderer : IWindowRenderer
         Rlgl.Viewport(0, 0, (int)(targetWidth * pixelScale), (int)(targetHeight * pixelScale));
     }
 
-    private void ClearRect(Camera camera, int x, int y, int width, int height, int targetHeight, float pixelScale)
+    private void ClearRect(Camera camera, int x, int y, int width, int height, int targetHeight, float pixelScale, float? horizon)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
@@ -193,7 +220,7 @@ public sealed class SceneRenderer : IWindowRenderer
         Rlgl.ColorMask(true, true, true, true);
         if (camera.Clear == CameraClear.Sky)
         {
-            PaintSky(x, y, width, height, _drawList.Light);
+            PaintSky(x, y, width, height, _drawList.Light, horizon);
         }
 
         Rlgl.DrawRenderBatchActive();

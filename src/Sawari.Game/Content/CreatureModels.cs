@@ -73,12 +73,13 @@ internal static class CreatureModels
     public static ModelPart Elephant()
     {
         const string name = "Elephant";
-        const float shoulder = 1.6f;
+        const float shoulder = 1.35f;
         var body = new MeshBuilder()
-            .Sphere(1f, 5, 10, Palette.Elephant, Place.Scale(1.05f, 0.95f, 1.55f) * Place.At(0, 2.0f, 0))
-            .Sphere(0.6f, 4, 8, Palette.ElephantDark, Place.Scale(1.5f, 0.6f, 1.8f) * Place.At(0, 2.8f, -0.1f))
-            .Box(new Vector3(0, 3.0f, 0.1f), new Vector3(1.3f, 0.08f, 1.2f), Palette.Red)
-            .Box(new Vector3(0, 3.06f, 0.1f), new Vector3(1.0f, 0.06f, 0.9f), Palette.Gold)
+            .Sphere(1f, 5, 10, Palette.Elephant, Place.Scale(1.2f, 1.05f, 1.65f) * Place.At(0, 2.05f, 0))
+            .Box(new Vector3(0, 3.02f, 0.1f), new Vector3(1.5f, 0.1f, 1.3f), Palette.Red)
+            .Box(new Vector3(0, 3.09f, 0.1f), new Vector3(1.1f, 0.06f, 0.95f), Palette.Gold)
+            .Box(new Vector3(0.78f, 2.55f, 0.1f), new Vector3(0.06f, 0.9f, 1.3f), Palette.Red)
+            .Box(new Vector3(-0.78f, 2.55f, 0.1f), new Vector3(0.06f, 0.9f, 1.3f), Palette.Red)
             .Build(name);
         var root = new ModelPart(name, body) { CastsBlobShadow = true, BlobShadowRadius = 2.2f };
         var trunk = new ModelPart("Trunk", new MeshBuilder()
@@ -87,33 +88,33 @@ internal static class CreatureModels
             .Frustum(0.11f, 0.08f, 0.35f, 6, Palette.Elephant, Place.Roll(180f) * Place.Pitch(-25f) * Place.At(0, -1.2f, 0))
             .Build("Trunk"), new Vector3(0, -0.25f, 0.55f));
         var head = new ModelPart("Head", new MeshBuilder()
-            .Sphere(0.7f, 4, 8, Palette.Elephant, Place.Scale(1f, 1.05f, 0.9f))
+            .Sphere(0.8f, 4, 8, Palette.Elephant, Place.Scale(1f, 1.05f, 0.9f))
             .Cone(0.07f, 0.6f, 5, Palette.Tusk, Place.Pitch(110f) * Place.At(0.28f, -0.35f, 0.45f))
             .Cone(0.07f, 0.6f, 5, Palette.Tusk, Place.Pitch(110f) * Place.At(-0.28f, -0.35f, 0.45f))
             .Box(new Vector3(0.3f, 0.15f, 0.6f), new Vector3(0.08f, 0.08f, 0.04f), Palette.Hair)
             .Box(new Vector3(-0.3f, 0.15f, 0.6f), new Vector3(0.08f, 0.08f, 0.04f), Palette.Hair)
-            .Build("Head"), new Vector3(0, 2.55f, 1.55f));
+            .Build("Head"), new Vector3(0, 2.5f, 1.75f));
         head.With(trunk);
         foreach (var (partName, side) in (ReadOnlySpan<(string, float)>)[("EarL", 1f), ("EarR", -1f)])
         {
             head.With(new ModelPart(partName, new MeshBuilder()
-                .Box(new Vector3(side * 0.35f, -0.15f, 0), new Vector3(0.7f, 0.95f, 0.08f), Palette.ElephantDark)
+                .Box(new Vector3(side * 0.45f, -0.2f, 0), new Vector3(0.9f, 1.1f, 0.08f), Palette.ElephantDark)
                 .Build(partName), new Vector3(side * 0.55f, 0.1f, -0.25f)));
         }
 
         root.With(head);
         foreach (var (partName, x, z) in (ReadOnlySpan<(string, float, float)>)
-            [("LegFL", 0.55f, 0.85f), ("LegFR", -0.55f, 0.85f), ("LegBL", 0.55f, -0.95f), ("LegBR", -0.55f, -0.95f)])
+            [("LegFL", 0.6f, 0.9f), ("LegFR", -0.6f, 0.9f), ("LegBL", 0.6f, -1.0f), ("LegBR", -0.6f, -1.0f)])
         {
             root.With(new ModelPart(partName, new MeshBuilder()
-                .Cylinder(0.3f, shoulder, 7, Palette.Elephant, Place.At(0, -shoulder, 0))
-                .Cylinder(0.33f, 0.12f, 7, Palette.Tusk, Place.At(0, -shoulder, 0))
+                .Frustum(0.4f, 0.45f, shoulder, 7, Palette.Elephant, Place.At(0, -shoulder, 0))
+                .Cylinder(0.43f, 0.12f, 7, Palette.Tusk, Place.At(0, -shoulder, 0))
                 .Build(partName), new Vector3(x, shoulder, z)));
         }
 
         root.With(new ModelPart("Tail", new MeshBuilder()
             .Cylinder(0.05f, 0.9f, 4, Palette.ElephantDark, Place.Roll(180f) * Place.Pitch(-15f))
-            .Build("Tail"), new Vector3(0, 2.3f, -1.5f)));
+            .Build("Tail"), new Vector3(0, 2.4f, -1.62f)));
         return root;
     }
 }

@@ -19,6 +19,7 @@ internal static class DropOffZoneModels
     private const float SignSize = 1.3f;
     private const float PlateDepth = 0.12f;
     private const int RingSegments = 32;
+    private const float IconScale = 1.25f;
 
     /// <summary>The destinations in the game's order (Hotel = 0 … BusStop = 3).</summary>
     public static readonly IReadOnlyList<(string Name, Rgba32 Colour)> Destinations =
@@ -39,17 +40,18 @@ internal static class DropOffZoneModels
         var wall = new MeshBuilder()
             .Band(RingRadius, WallHeight, RingSegments, colour.WithAlpha(WallAlpha), Matrix4x4.Identity)
             .Build(name + " wall");
+        var post = new MeshBuilder().Cylinder(0.06f, SignHeight - (SignSize / 2f), 6, Palette.Concrete, Matrix4x4.Identity).Build(name + " post");
         var sign = new MeshBuilder();
-        sign.Cylinder(0.06f, SignHeight - (SignSize / 2f), 6, Palette.Concrete, Place.At(0, 0, 0));
         AddPlate(sign, destination, colour);
         foreach (var face in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            AddIcon(sign, destination, Place.Scale(face, 1f, face) * Place.At(0, SignHeight, face * ((PlateDepth / 2f) + 0.03f)));
+            AddIcon(sign, destination, Place.Scale(face * IconScale, IconScale, face) * Place.At(0, SignHeight, face * ((PlateDepth / 2f) + 0.03f)));
         }
 
         return new ModelPart(name, ring, material: MaterialOptions.Emissive)
             .With(new ModelPart("Wall", wall, material: MaterialOptions.Emissive | MaterialOptions.Transparent))
-            .With(new ModelPart("Sign", sign.Build(name + " sign")));
+            .With(new ModelPart("Post", post))
+            .With(new ModelPart("Sign", sign.Build(name + " sign"), material: MaterialOptions.Emissive));
     }
 
     private static void AddPlate(MeshBuilder b, int destination, Rgba32 colour)

@@ -96,9 +96,9 @@ internal static class RoadVehicleModels
         }
 
         b.Box(new Vector3(0, floor + 0.85f, 0), new Vector3(width + 0.05f, 0.3f, length + 0.02f), band);
-        b.Box(new Vector3(0, floor + 2.55f, 0), new Vector3(width + 0.02f, 0.3f, length + 0.02f), band);
+        b.Box(new Vector3(0, floor + 2.45f, 0), new Vector3(width + 0.02f, 0.26f, length + 0.02f), band);
         b.Box(new Vector3(0, floor + 1.7f, (length / 2f) + 0.02f), new Vector3(width - 0.2f, 1.1f, 0.04f), Palette.Glass);
-        b.Box(new Vector3(0, floor + 2.45f, (length / 2f) + 0.04f), new Vector3(width - 0.6f, 0.3f, 0.04f), Palette.LitWindow);
+        b.Box(new Vector3(0, floor + 2.42f, (length / 2f) + 0.04f), new Vector3(width - 0.6f, 0.22f, 0.04f), Palette.LitWindow);
         b.Box(new Vector3(-width / 2f - 0.01f, floor + 1.2f, 3.6f), new Vector3(0.04f, 2.1f, 1.0f), Palette.Black);
         VehicleParts.Lamps(b, width * 0.36f, (length / 2f) + 0.02f, -(length / 2f) - 0.02f, floor + 0.5f, 0.3f);
         var root = new ModelPart(name, b.Build(name)) { CastsBlobShadow = true };

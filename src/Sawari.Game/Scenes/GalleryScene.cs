@@ -13,36 +13,41 @@ internal static class GalleryScene
 {
     public const string Name = "Gallery";
 
-    private const float RowSpacing = 22f;
+    private const float RowGap = 60f;
+    private const float MinRowHeight = 2f;
     private const float MaxSignPixel = 0.12f;
     private const float SignWidthOfSlot = 0.85f;
     private const float PedestalHeight = 0.25f;
+    private const float GroundSize = 1400f;
 
     public static void Build()
     {
         new SceneObject("Sun").AddComponent<Light>();
         var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
-        ground.Mesh = new MeshBuilder().Quad(400f, 400f, Palette.Grass, Matrix4x4.CreateTranslation(0, -0.01f, 60f)).Build("gallery ground");
+        ground.Mesh = new MeshBuilder().Quad(GroundSize, GroundSize, Palette.Grass, Matrix4x4.CreateTranslation(-GroundSize / 3f, -0.01f, 0f)).Build("gallery ground");
         ground.IsStatic = true;
 
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.AddComponent<Camera>().FieldOfViewDegrees = 40f;
         var director = cameraObject.AddComponent<GalleryCamera>();
 
+        // Rows stand side by side along X, far enough apart that a row's camera sees no other row in front of it.
+        var left = 0f;
         for (var row = 0; row < ModelCatalog.Categories.Count; row++)
         {
             var (category, slot) = ModelCatalog.Categories[row];
             var entries = ModelCatalog.All.Where(entry => entry.Category == category).ToList();
-            var z = row * RowSpacing;
             var width = entries.Count * slot;
+            var centreX = left - (width / 2f);
             var tallest = 0f;
             for (var i = 0; i < entries.Count; i++)
             {
-                var x = (width / 2f) - ((i + 0.5f) * slot);
-                tallest = MathF.Max(tallest, AddExhibit(entries[i], new Vector3(x, 0, z), slot));
+                var x = centreX + (width / 2f) - ((i + 0.5f) * slot);
+                tallest = MathF.Max(tallest, AddExhibit(entries[i], new Vector3(x, 0, 0), slot));
             }
 
-            director.rows.Add((new Vector3(0, 0, z), width, MathF.Max(tallest, 2f)));
+            director.rows.Add((new Vector3(centreX, 0, 0), width, MathF.Max(tallest, MinRowHeight)));
+            left -= width + RowGap;
         }
     }
 
