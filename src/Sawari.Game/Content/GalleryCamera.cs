@@ -4,7 +4,7 @@ using Sawari.Engine.Timing;
 
 namespace Sawari.Game.Content;
 
-/// <summary>Frames one gallery row after another, holding each for a few seconds.</summary>
+/// <summary>Frames one gallery view (a few exhibits of a row) after another, holding each for a few seconds.</summary>
 internal sealed class GalleryCamera : Component
 {
     private const float VerticalFieldOfViewDegrees = 40f;
@@ -12,7 +12,7 @@ internal sealed class GalleryCamera : Component
     private const float Elevation = 0.42f;
     private const float FramingMargin = 1.2f;
 
-    public float secondsPerRow = 4f;
+    public float secondsPerRow = 3f;
     public List<(Vector3 Centre, float Width, float Height)> rows = [];
 
     private float _elapsed;

@@ -15,6 +15,7 @@ internal static class GalleryScene
 
     private const float RowGap = 60f;
     private const float MinRowHeight = 2f;
+    private const int ExhibitsPerView = 4;
     private const float MaxSignPixel = 0.12f;
     private const float SignWidthOfSlot = 0.85f;
     private const float PedestalHeight = 0.25f;
@@ -39,14 +40,20 @@ internal static class GalleryScene
             var entries = ModelCatalog.All.Where(entry => entry.Category == category).ToList();
             var width = entries.Count * slot;
             var centreX = left - (width / 2f);
-            var tallest = 0f;
-            for (var i = 0; i < entries.Count; i++)
+            for (var page = 0; page < entries.Count; page += ExhibitsPerView)
             {
-                var x = centreX + (width / 2f) - ((i + 0.5f) * slot);
-                tallest = MathF.Max(tallest, AddExhibit(entries[i], new Vector3(x, 0, 0), slot));
+                var tallest = 0f;
+                var shown = Math.Min(ExhibitsPerView, entries.Count - page);
+                for (var i = page; i < page + shown; i++)
+                {
+                    var x = centreX + (width / 2f) - ((i + 0.5f) * slot);
+                    tallest = MathF.Max(tallest, AddExhibit(entries[i], new Vector3(x, 0, 0), slot));
+                }
+
+                var pageCentreX = centreX + (width / 2f) - ((page + (shown / 2f)) * slot);
+                director.rows.Add((new Vector3(pageCentreX, 0, 0), shown * slot, MathF.Max(tallest, MinRowHeight)));
             }
 
-            director.rows.Add((new Vector3(centreX, 0, 0), width, MathF.Max(tallest, MinRowHeight)));
             left -= width + RowGap;
         }
     }
@@ -65,7 +72,8 @@ internal static class GalleryScene
         table.Transform.LocalEulerAngles = new Vector3(0, 200f, 0);
         table.AddComponent<Turntable>();
         var model = entry.Build();
-        model.Instantiate(table);
+        var lowest = model.Meshes().Min(mesh => mesh.BoundsMin.Y);
+        model.Instantiate(table).Transform.LocalPosition = new Vector3(0, MathF.Max(-lowest, 0f), 0);
 
         var sign = new SceneObject("Sign", exhibit).AddComponent<MeshRenderer>();
         var text = new MeshBuilder();
