@@ -59,6 +59,9 @@ public sealed class Camera : Component
     /// <summary>Drawing order among cameras of the same target kind; lower draws first.</summary>
     public int Depth { get; set; }
 
+    /// <summary>Whether distance fog applies; a high map camera turns it off so the ground stays clear.</summary>
+    public bool UsesFog { get; set; } = true;
+
     /// <summary>Layers this camera draws, one bit per <see cref="SceneObject.Layer"/>.</summary>
     public int CullingMask { get; set; } = AllLayers;
 

@@ -27,13 +27,13 @@ internal sealed unsafe class LitShader : IDisposable
     public Material InstancedMaterial => _instanced.Material;
 
     /// <summary>Sets the sun, ambient, fog and camera position of both programs.</summary>
-    public void SetEnvironment(Light? light, Vector3 viewPosition)
+    public void SetEnvironment(Light? light, Vector3 viewPosition, bool usesFog = true)
     {
         var sun = light ?? DefaultLight.Value;
         var direction = sun.Direction.LengthSquared() > 0f ? Vector3.Normalize(sun.Direction) : -Vector3.UnitY;
         foreach (var program in (ReadOnlySpan<Program>)[_single, _instanced])
         {
-            program.SetEnvironment(direction, sun.Colour.ToVector3() * sun.Intensity, sun.Ambient.ToVector3(), sun.FogColour.ToVector3(), sun.FogDensity, viewPosition);
+            program.SetEnvironment(direction, sun.Colour.ToVector3() * sun.Intensity, sun.Ambient.ToVector3(), sun.FogColour.ToVector3(), usesFog ? sun.FogDensity : 0f, viewPosition);
         }
     }
 

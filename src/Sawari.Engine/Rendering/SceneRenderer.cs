@@ -51,8 +51,11 @@ public sealed class SceneRenderer : IWindowRenderer
     /// <summary>What the last frame drew.</summary>
     public RenderStats LastFrame { get; private set; }
 
-    /// <summary>Receives every draw of the last screen camera (measurements replay them through bare Raylib).</summary>
+    /// <summary>Receives every draw call as it is issued (measurements replay them through bare Raylib).</summary>
     internal Action<RecordedDraw>? Recorder { get; set; }
+
+    /// <summary>The lit shader, once the first frame has been drawn.</summary>
+    internal LitShader? Shader => _shader;
 
     /// <inheritdoc/>
     public void Draw(Runtime runtime, float blend)
@@ -196,7 +199,7 @@ public sealed class SceneRenderer : IWindowRenderer
         Rlgl.MultMatrixf(RaylibConvert.ToRaylib(view));
         Rlgl.EnableDepthTest();
 
-        _shader!.SetEnvironment(_drawList.Light, position);
+        _shader!.SetEnvironment(_drawList.Light, position, camera.UsesFog);
         var frustum = new Frustum(view * projection);
         DrawScene(camera, frustum, transparent: false);
         Rlgl.DisableDepthMask();
@@ -269,7 +272,7 @@ public sealed class SceneRenderer : IWindowRenderer
             Raylib.DrawMesh(part, material, transform);
             _drawCalls++;
             _triangles += part.TriangleCount;
-            Recorder?.Invoke(new RecordedDraw(part, options, tint, [transform]));
+            Recorder?.Invoke(new RecordedDraw(part, options, tint, [transform], IsInstanced: false));
         }
     }
 
@@ -301,7 +304,7 @@ public sealed class SceneRenderer : IWindowRenderer
             Raylib.DrawMeshInstanced(part, material, _instanceBuffer, count);
             _drawCalls++;
             _triangles += part.TriangleCount * count;
-            Recorder?.Invoke(new RecordedDraw(part, options, tint, _instanceBuffer[..count]));
+            Recorder?.Invoke(new RecordedDraw(part, options, tint, _instanceBuffer[..count], IsInstanced: true));
         }
     }
 

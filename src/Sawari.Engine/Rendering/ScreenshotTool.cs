@@ -6,7 +6,7 @@ namespace Sawari.Engine.Rendering;
 
 /// <summary>
 /// Development aid: opens a hidden window, runs a scene for a number of fixed frames, draws it with a
-/// <see cref="SceneRenderer"/> and writes the last frame to a PNG. Needs a display (Xvfb will do);
+/// <see cref="SceneRenderer"/> (render textures shown at the top right) and writes the last frame to a PNG. Needs a display (Xvfb will do);
 /// Raylib holds one window per process, so tests run it in a child process.
 /// </summary>
 public static class ScreenshotTool
@@ -32,6 +32,7 @@ public static class ScreenshotTool
         try
         {
             using var renderer = new SceneRenderer();
+            renderer.Overlays.Add(new RenderTargetPreview(renderer.RenderTargets));
             for (var frame = 1; frame <= Math.Max(frames, 1); frame++)
             {
                 var isLast = frame >= frames;

@@ -17,6 +17,8 @@ internal static class DriveLookScene
     private const int JunctionTile = 5;
     private const float LeftLaneX = 2f;
     private const float BuildingGap = 1.2f;
+    private const float MinimapHalfSizeMetres = 40f;
+    private const float MinimapHeightMetres = 120f;
 
     public static void Build()
     {
@@ -64,6 +66,18 @@ internal static class DriveLookScene
         camera.AddComponent<Camera>().FieldOfViewDegrees = 55f;
         camera.Transform.Position = new Vector3(LeftLaneX, 3.4f, -7.5f);
         camera.Transform.LookAt(new Vector3(LeftLaneX - 0.3f, 1.4f, 6f));
+
+        // A north-up minimap, as the driving display will show it.
+        var minimap = new SceneObject("Minimap Camera");
+        var top = minimap.AddComponent<Camera>();
+        top.Projection = CameraProjection.Orthographic;
+        top.OrthographicSize = MinimapHalfSizeMetres;
+        top.TargetTexture = "Minimap";
+        top.Clear = CameraClear.SolidColour;
+        top.BackgroundColour = Palette.Pedestal;
+        top.UsesFog = false;
+        minimap.Transform.Position = new Vector3(LeftLaneX, MinimapHeightMetres, 20f);
+        minimap.Transform.LookAt(new Vector3(LeftLaneX, 0, 20f), Vector3.UnitZ);
     }
 
     private static void AddBuildings()
