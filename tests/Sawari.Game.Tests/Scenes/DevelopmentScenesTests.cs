@@ -47,7 +47,9 @@ public sealed class DevelopmentScenesTests
         var player = SceneObject.FindWithTag("Player");
         Assert.NotNull(player);
         Assert.NotNull(player.Transform.Find("WheelFront"));
-        Assert.Single(Component.FindObjectsOfType<Camera>());
+        var cameras = Component.FindObjectsOfType<Camera>();
+        Assert.Single(cameras, c => c.TargetTexture is null);
+        Assert.Single(cameras, c => c.TargetTexture == "Minimap" && c.Projection == CameraProjection.Orthographic);
         var renderers = Component.FindObjectsOfType<MeshRenderer>();
         Assert.True(renderers.Count(r => r.IsStatic) > 40, "roads, buildings and trees are static level geometry");
         Assert.Contains(renderers, r => r.Material.HasFlag(MaterialOptions.Emissive));
