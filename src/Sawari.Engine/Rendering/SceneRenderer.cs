@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IWindowRenderer
     private const float HorizonDistanceOfFarClip = 0.9f;
     private const int ShadowSegments = 16;
     private const float ShadowInnerFraction = 0.55f;
+    private const float ShadowInnerFade = 0.3f;
     private static readonly Rgba32 s_shadowCentre = new(0, 0, 0, 110);
     private static readonly Rgba32 s_shadowEdge = new(0, 0, 0, 0);
 
@@ -115,7 +116,7 @@ public sealed class SceneRenderer : IWindowRenderer
         for (var i = 0; i < ShadowSegments; i++)
         {
             var (sin, cos) = MathF.SinCos(MathF.Tau * i / ShadowSegments);
-            builder.AddVertex(new Vector3(cos, 0f, sin) * ShadowInnerFraction, Vector3.UnitY, s_shadowCentre.Lerp(s_shadowEdge, 0.3f));
+            builder.AddVertex(new Vector3(cos, 0f, sin) * ShadowInnerFraction, Vector3.UnitY, s_shadowCentre.Lerp(s_shadowEdge, ShadowInnerFade));
             builder.AddVertex(new Vector3(cos, 0f, sin), Vector3.UnitY, s_shadowEdge);
         }
 

@@ -44,7 +44,7 @@ internal static class CreatureModels
         var head = new ModelPart("Head", new MeshBuilder()
             .Box(new Vector3(0, 0.06f, 0), new Vector3(0.1f, 0.1f, 0.1f), skin)
             .Sphere(0.13f, 4, 8, skin, Place.At(0, 0.22f, 0))
-            .Sphere(0.135f, 4, 8, Palette.Hair, Place.Scale(1f, 0.6f, 1f) * Place.At(0, 0.28f, -0.02f))
+            .Sphere(0.14f, 4, 8, Palette.Hair, Place.Scale(1f, 0.55f, 1f) * Place.At(0, 0.32f, -0.025f))
             .Box(new Vector3(0.05f, 0.22f, 0.125f), new Vector3(0.03f, 0.03f, 0.02f), Palette.Hair)
             .Box(new Vector3(-0.05f, 0.22f, 0.125f), new Vector3(0.03f, 0.03f, 0.02f), Palette.Hair)
             .Build("Head"), new Vector3(0, TorsoHeight, 0));

@@ -13,6 +13,7 @@ internal static class ModelCatalog
         ("Garage", 6.5f),
         ("Traffic", 11f),
         ("People", 2.6f),
+        ("Animals", 8f),
         ("Buildings", 17f),
         ("Roads", 14f),
         ("Zones", 8f),
@@ -39,7 +40,7 @@ internal static class ModelCatalog
             entries.Add(new Entry("People", CreatureModels.Dresses[i].Name, () => CreatureModels.Person(index)));
         }
 
-        entries.Add(new Entry("People", "Elephant", CreatureModels.Elephant));
+        entries.Add(new Entry("Animals", "Elephant", CreatureModels.Elephant));
         for (var i = 0; i < CityModels.Buildings.Count; i++)
         {
             var index = i;

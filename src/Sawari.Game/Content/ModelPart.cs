@@ -61,6 +61,18 @@ internal sealed class ModelPart
         }
     }
 
+    /// <summary>Height of the lowest point of this part's tree, in this part's space.</summary>
+    public float LowestPoint() => Children
+        .Select(child => child.Pivot.Y + child.LowestPoint())
+        .Append(Mesh?.BoundsMin.Y ?? float.MaxValue)
+        .Min();
+
+    /// <summary>Height of the highest point of this part's tree, in this part's space.</summary>
+    public float HighestPoint() => Children
+        .Select(child => child.Pivot.Y + child.HighestPoint())
+        .Append(Mesh?.BoundsMax.Y ?? float.MinValue)
+        .Max();
+
     /// <summary>Finds a part by name in this part's tree.</summary>
     public ModelPart? Find(string name) =>
         Name == name ? this : Children.Select(child => child.Find(name)).FirstOrDefault(found => found is not null);

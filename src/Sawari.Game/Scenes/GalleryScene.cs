@@ -16,10 +16,12 @@ internal static class GalleryScene
     private const float RowGap = 60f;
     private const float MinRowHeight = 2f;
     private const int ExhibitsPerView = 4;
+    private const int MinFramedExhibits = 2;
     private const float MaxSignPixel = 0.12f;
     private const float SignWidthOfSlot = 0.85f;
     private const float PedestalHeight = 0.25f;
     private const float GroundSize = 1400f;
+    private const float ClearanceMetres = 0.03f;
 
     public static void Build()
     {
@@ -51,7 +53,7 @@ internal static class GalleryScene
                 }
 
                 var pageCentreX = centreX + (width / 2f) - ((page + (shown / 2f)) * slot);
-                director.rows.Add((new Vector3(pageCentreX, 0, 0), shown * slot, MathF.Max(tallest, MinRowHeight)));
+                director.rows.Add((new Vector3(pageCentreX, 0, 0), Math.Max(shown, MinFramedExhibits) * slot, MathF.Max(tallest, MinRowHeight)));
             }
 
             left -= width + RowGap;
@@ -72,8 +74,8 @@ internal static class GalleryScene
         table.Transform.LocalEulerAngles = new Vector3(0, 200f, 0);
         table.AddComponent<Turntable>();
         var model = entry.Build();
-        var lowest = model.Meshes().Min(mesh => mesh.BoundsMin.Y);
-        model.Instantiate(table).Transform.LocalPosition = new Vector3(0, MathF.Max(-lowest, 0f), 0);
+        // Lift the model so its lowest point clears the pedestal's top (flat road tiles would flicker in it).
+        model.Instantiate(table).Transform.LocalPosition = new Vector3(0, MathF.Max(-model.LowestPoint(), 0f) + ClearanceMetres, 0);
 
         var sign = new SceneObject("Sign", exhibit).AddComponent<MeshRenderer>();
         var text = new MeshBuilder();
@@ -85,6 +87,6 @@ internal static class GalleryScene
         sign.Material = MaterialOptions.Unlit;
         sign.IsStatic = true;
         sign.Transform.LocalPosition = new Vector3(0, 0.35f, -(slot * 0.5f));
-        return model.Meshes().Max(mesh => mesh.BoundsMax.Y) + PedestalHeight;
+        return model.HighestPoint() - Math.Min(model.LowestPoint(), 0f) + PedestalHeight;
     }
 }
