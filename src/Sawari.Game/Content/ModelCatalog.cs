@@ -11,7 +11,7 @@ internal static class ModelCatalog
     [
         ("Rickshaws", 4f),
         ("Garage", 6.5f),
-        ("Traffic", 11f),
+        ("Traffic", 12.5f),
         ("People", 2.6f),
         ("Animals", 8f),
         ("Buildings", 17f),

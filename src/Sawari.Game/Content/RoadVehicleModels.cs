@@ -61,10 +61,12 @@ internal static class RoadVehicleModels
         }
         else
         {
-            // Glass cabin a little inside the roof, so the windows read as dark bands on every side.
-            b.Box(cabinCentre, new Vector3(cabinWidth, s.CabinHeight, s.CabinLength), Palette.Glass.Scaled(0.8f));
-            b.Box(cabinCentre + new Vector3(0, (s.CabinHeight / 2f) - 0.04f, 0), new Vector3(cabinWidth + 0.04f, 0.1f, s.CabinLength + 0.04f), roof);
-            b.Box(cabinCentre, new Vector3(cabinWidth + 0.02f, s.CabinHeight * 0.9f, 0.12f), roof);
+            // A cabin in the roof colour wrapped by a band of glass: the side band is wider and the
+            // screen band longer than the cabin, so the windows show on all four sides with pillars between.
+            b.Box(cabinCentre, new Vector3(cabinWidth, s.CabinHeight, s.CabinLength), roof);
+            var glassCentre = cabinCentre + new Vector3(0, s.CabinHeight * 0.08f, 0);
+            b.Box(glassCentre, new Vector3(cabinWidth + 0.03f, s.CabinHeight * 0.62f, s.CabinLength * 0.84f), Palette.Glass.Scaled(0.85f));
+            b.Box(glassCentre, new Vector3(cabinWidth * 0.86f, s.CabinHeight * 0.62f, s.CabinLength + 0.03f), Palette.Glass);
         }
 
         if (s.HasBed)
