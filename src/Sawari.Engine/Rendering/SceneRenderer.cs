@@ -75,7 +75,7 @@ public sealed class SceneRenderer : IWindowRenderer
         var cameras = Camera.InDrawingOrder(runtime.Scenes.FindObjectsOfType<Camera>());
         if (!cameras.Any(camera => camera.TargetTexture is null))
         {
-            PaintSky(0, 0, screenWidth, screenHeight);
+            PaintSky(0, 0, screenWidth, screenHeight, _drawList.Light);
         }
 
         foreach (var camera in cameras)
