@@ -74,17 +74,31 @@ internal static class RenderBench
         RunRenderer(runtime, renderer, WarmUpFrames, null);
         // Freeze the scene so both kinds of block draw exactly the recorded frame.
         runtime.Clock.TimeScale = 0f;
-        var recorded = new List<RecordedDraw>();
-        renderer.Recorder = recorded.Add;
+        var passes = new List<(Camera Camera, List<RecordedDraw> Draws)>();
+        renderer.Recorder = (camera, draw) =>
+        {
+            if (passes.Count == 0 || passes[^1].Camera != camera)
+            {
+                passes.Add((camera, []));
+            }
+
+            passes[^1].Draws.Add(draw);
+        };
         RunRenderer(runtime, renderer, 1, null);
         renderer.Recorder = null;
-        var camera = CameraOf(runtime);
         var stats = renderer.LastFrame;
-
-        for (var block = 0; block < Blocks; block++)
+        var bare = passes.Select(pass => new BarePass(pass.Camera, pass.Draws)).ToList();
+        try
         {
-            RunRenderer(runtime, renderer, FramesPerBlock, rendererTimes);
-            RunBare(renderer.Shader!, recorded, camera, FramesPerBlock, bareTimes);
+            for (var block = 0; block < Blocks; block++)
+            {
+                RunRenderer(runtime, renderer, FramesPerBlock, rendererTimes);
+                RunBare(renderer.Shader!, bare, FramesPerBlock, bareTimes);
+            }
+        }
+        finally
+        {
+            bare.ForEach(pass => pass.Dispose());
         }
 
         return new Result(scene, rendererTimes, bareTimes, stats);
@@ -105,7 +119,7 @@ internal static class RenderBench
         }
     }
 
-    private static void RunBare(LitShader shader, List<RecordedDraw> draws, Camera3D camera, int frames, List<double> times)
+    private static void RunBare(LitShader shader, List<BarePass> passes, int frames, List<double> times)
     {
         var horizon = new Color(200, 226, 242, 255);
         for (var i = 0; i < frames; i++)
@@ -113,31 +127,38 @@ internal static class RenderBench
             var start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(horizon);
-            Raylib.BeginMode3D(camera);
-            shader.SetEnvironment(null, camera.Position);
-            foreach (var draw in draws)
+            foreach (var pass in passes)
             {
-                if (!draw.IsInstanced)
+                if (pass.Target is { } target)
                 {
-                    Raylib.DrawMesh(draw.Mesh, shader.ForSingle(draw.Material, draw.Tint), draw.Transforms[0]);
+                    Raylib.BeginTextureMode(target);
+                    Raylib.ClearBackground(horizon);
                 }
-                else
+
+                Raylib.BeginMode3D(pass.View);
+                shader.SetEnvironment(null, pass.View.Position, pass.UsesFog);
+                foreach (var draw in pass.Draws)
                 {
-                    Raylib.DrawMeshInstanced(draw.Mesh, shader.ForInstanced(draw.Material, draw.Tint), draw.Transforms, draw.Transforms.Length);
+                    if (draw.IsInstanced)
+                    {
+                        Raylib.DrawMeshInstanced(draw.Mesh, shader.ForInstanced(draw.Material, draw.Tint), draw.Transforms, draw.Transforms.Length);
+                    }
+                    else
+                    {
+                        Raylib.DrawMesh(draw.Mesh, shader.ForSingle(draw.Material, draw.Tint), draw.Transforms[0]);
+                    }
+                }
+
+                Raylib.EndMode3D();
+                if (pass.Target is not null)
+                {
+                    Raylib.EndTextureMode();
                 }
             }
 
-            Raylib.EndMode3D();
             Raylib.EndDrawing();
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-    }
-
-    private static Camera3D CameraOf(Runtime runtime)
-    {
-        var camera = runtime.Scenes.FindObjectOfType<Camera>()!;
-        var transform = camera.Transform;
-        return new Camera3D(transform.Position, transform.Position + transform.Forward, transform.Up, camera.FieldOfViewDegrees, Sawari.Engine.Rendering.CameraProjection.Perspective == camera.Projection ? Raylib_cs.CameraProjection.Perspective : Raylib_cs.CameraProjection.Orthographic);
     }
 
     private static void Print(string prefix, Result result)
@@ -163,4 +184,42 @@ internal static class RenderBench
     }
 
     private sealed record Result(string Scene, List<double> Renderer, List<double> Bare, RenderStats Stats);
+
+    /// <summary>One camera's recorded draws, replayed with Raylib's own camera and, for texture cameras, a texture of the same size.</summary>
+    private sealed class BarePass : IDisposable
+    {
+        public BarePass(Camera camera, List<RecordedDraw> draws)
+        {
+            Draws = draws;
+            UsesFog = camera.UsesFog;
+            var transform = camera.Transform;
+            var isOrthographic = camera.Projection == Sawari.Engine.Rendering.CameraProjection.Orthographic;
+            View = new Camera3D(
+                transform.Position,
+                transform.Position + transform.Forward,
+                transform.Up,
+                isOrthographic ? camera.OrthographicSize * 2f : camera.FieldOfViewDegrees,
+                isOrthographic ? Raylib_cs.CameraProjection.Orthographic : Raylib_cs.CameraProjection.Perspective);
+            if (camera.TargetTexture is not null)
+            {
+                Target = Raylib.LoadRenderTexture(camera.TargetTextureWidth, camera.TargetTextureHeight);
+            }
+        }
+
+        public List<RecordedDraw> Draws { get; }
+
+        public Camera3D View { get; }
+
+        public bool UsesFog { get; }
+
+        public RenderTexture2D? Target { get; }
+
+        public void Dispose()
+        {
+            if (Target is { } target)
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+        }
+    }
 }

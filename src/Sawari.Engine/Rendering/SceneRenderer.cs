@@ -34,6 +34,7 @@ public sealed class SceneRenderer : IWindowRenderer
     private List<StaticBatcher.Batch> _batches = [];
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
     private LitShader? _shader;
+    private Camera? _camera;
     private int _drawCalls;
     private int _triangles;
 
@@ -52,8 +53,8 @@ public sealed class SceneRenderer : IWindowRenderer
     /// <summary>What the last frame drew.</summary>
     public RenderStats LastFrame { get; private set; }
 
-    /// <summary>Receives every draw call as it is issued (measurements replay them through bare Raylib).</summary>
-    internal Action<RecordedDraw>? Recorder { get; set; }
+    /// <summary>Receives every draw call with its camera as it is issued (measurements replay them through bare Raylib).</summary>
+    internal Action<Camera, RecordedDraw>? Recorder { get; set; }
 
     /// <summary>The lit shader, once the first frame has been drawn.</summary>
     internal LitShader? Shader => _shader;
@@ -182,6 +183,7 @@ public sealed class SceneRenderer : IWindowRenderer
 
     private void DrawCamera(Camera camera, int targetWidth, int targetHeight, float pixelScale)
     {
+        _camera = camera;
         var (x, y, width, height) = camera.Viewport.ToPixels(targetWidth, targetHeight);
         Matrix4x4.Decompose(_poses.World(camera.Transform), out _, out var rotation, out var position);
         var view = Camera.ViewMatrix(position, rotation);
@@ -273,7 +275,7 @@ public sealed class SceneRenderer : IWindowRenderer
             Raylib.DrawMesh(part, material, transform);
             _drawCalls++;
             _triangles += part.TriangleCount;
-            Recorder?.Invoke(new RecordedDraw(part, options, tint, [transform], IsInstanced: false));
+            Recorder?.Invoke(_camera!, new RecordedDraw(part, options, tint, [transform], IsInstanced: false));
         }
     }
 
@@ -305,7 +307,7 @@ public sealed class SceneRenderer : IWindowRenderer
             Raylib.DrawMeshInstanced(part, material, _instanceBuffer, count);
             _drawCalls++;
             _triangles += part.TriangleCount * count;
-            Recorder?.Invoke(new RecordedDraw(part, options, tint, _instanceBuffer[..count], IsInstanced: true));
+            Recorder?.Invoke(_camera!, new RecordedDraw(part, options, tint, _instanceBuffer[..count], IsInstanced: true));
         }
     }
 
