@@ -22,6 +22,16 @@ internal static class ModelCatalog
     /// <summary>All models, in gallery order.</summary>
     public static IReadOnlyList<Entry> All { get; } = Create();
 
+    // Built once per process and shared: the meshes are immutable, and copies that share a mesh are
+    // uploaded once and drawn instanced.
+    private static readonly Dictionary<string, Lazy<ModelPart>> s_shared =
+        All.ToDictionary(entry => entry.Name, entry => new Lazy<ModelPart>(entry.Build), StringComparer.Ordinal);
+
+    /// <summary>The shared model named <paramref name="name"/>; instantiate it as often as needed.</summary>
+    /// <exception cref="KeyNotFoundException">No model of that name.</exception>
+    public static ModelPart Get(string name) =>
+        s_shared.TryGetValue(name, out var model) ? model.Value : throw new KeyNotFoundException($"No model named '{name}'.");
+
     private static List<Entry> Create()
     {
         var entries = new List<Entry>();

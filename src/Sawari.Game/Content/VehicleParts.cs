@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Sawari.Engine.Rendering;
 
@@ -10,14 +11,16 @@ internal static class VehicleParts
     private const float HubFraction = 0.55f;
     private const float HubProtrusion = 0.02f;
 
+    // Wheels of one size share one immutable mesh, so every wheel of every vehicle of that size
+    // is drawn in a single instanced call.
+    private static readonly ConcurrentDictionary<(float Radius, float Width), MeshData> s_wheels = new();
+
     /// <summary>A wheel part whose pivot is its axle centre, axle along X.</summary>
-    public static ModelPart Wheel(string name, Vector3 axle, float radius, float width)
-    {
-        var builder = new MeshBuilder()
-            .Cylinder(radius, width, WheelSegments, Palette.Tyre, Place.AxisX(width))
-            .Cylinder(radius * HubFraction, width + HubProtrusion, WheelSegments, Palette.Hub, Place.AxisX(width + HubProtrusion));
-        return new ModelPart(name, builder.Build(name), axle);
-    }
+    public static ModelPart Wheel(string name, Vector3 axle, float radius, float width) =>
+        new(name, s_wheels.GetOrAdd((radius, width), static size => new MeshBuilder()
+            .Cylinder(size.Radius, size.Width, WheelSegments, Palette.Tyre, Place.AxisX(size.Width))
+            .Cylinder(size.Radius * HubFraction, size.Width + HubProtrusion, WheelSegments, Palette.Hub, Place.AxisX(size.Width + HubProtrusion))
+            .Build($"wheel {size.Radius}x{size.Width}")), axle);
 
     /// <summary>Adds a pair of headlights at the front (+Z) and tail lights at the back of a body.</summary>
     public static void Lamps(MeshBuilder builder, float halfWidth, float frontZ, float rearZ, float height, float size)

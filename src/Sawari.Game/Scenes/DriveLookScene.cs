@@ -46,21 +46,23 @@ internal static class DriveLookScene
         AddBuildings();
         AddTrees();
 
-        var player = Place(RickshawModels.Build(0), new Vector3(LeftLaneX, 0, 0), 0f, isStatic: false);
+        var player = Place(ModelCatalog.Get("Rickshaw Classic"), new Vector3(LeftLaneX, 0, 0), 0f, isStatic: false);
         player.Tag = "Player";
-        Place(RoadVehicleModels.Traffic[3].Build(), new Vector3(-LeftLaneX, 0, 30f), 180f, isStatic: false);
-        Place(RoadVehicleModels.Traffic[2].Build(), new Vector3(LeftLaneX, 0, 14f), 0f, isStatic: false);
-        Place(RoadVehicleModels.Traffic[5].Build(), new Vector3(-LeftLaneX, 0, 52f), 180f, isStatic: false);
-        Place(RoadVehicleModels.Traffic[0].Build(), new Vector3(LeftLaneX + 0.4f, 0, 40f), 0f, isStatic: false);
-        Place(RickshawModels.Build(2), new Vector3(-LeftLaneX, 0, 8f), 180f, isStatic: false);
+        Place(ModelCatalog.Get("Traffic Bus"), new Vector3(-LeftLaneX, 0, 30f), 180f, isStatic: false);
+        Place(ModelCatalog.Get("Traffic Taxi"), new Vector3(LeftLaneX, 0, 14f), 0f, isStatic: false);
+        Place(ModelCatalog.Get("Traffic Taxi"), new Vector3(-LeftLaneX, 0, 64f), 180f, isStatic: false);
+        Place(ModelCatalog.Get("Traffic Truck"), new Vector3(-LeftLaneX, 0, 52f), 180f, isStatic: false);
+        Place(ModelCatalog.Get("Traffic Car Red"), new Vector3(LeftLaneX + 0.4f, 0, 40f), 0f, isStatic: false);
+        Place(ModelCatalog.Get("Rickshaw Neela"), new Vector3(-LeftLaneX, 0, 8f), 180f, isStatic: false);
         for (var i = 0; i < 8; i++)
         {
             var side = i % 2 == 0 ? 1f : -1f;
-            Place(CreatureModels.Person(i % CreatureModels.Dresses.Count), new Vector3(side * 5.1f, 0.18f, -6f + (i * 7.5f)), side > 0 ? -100f : 80f, isStatic: false);
+            var dress = CreatureModels.Dresses[i % CreatureModels.Dresses.Count].Name;
+            Place(ModelCatalog.Get(dress), new Vector3(side * 5.1f, 0.18f, -6f + (i * 7.5f)), side > 0 ? -100f : 80f, isStatic: false);
         }
 
-        Place(CreatureModels.Elephant(), new Vector3(9.5f, 0, 44f), -120f, isStatic: false);
-        Place(DropOffZoneModels.Build(0), new Vector3(LeftLaneX, 0, 84f), 0f, isStatic: false);
+        Place(ModelCatalog.Get("Elephant"), new Vector3(9.5f, 0, 44f), -120f, isStatic: false);
+        Place(ModelCatalog.Get("Zone Hotel"), new Vector3(LeftLaneX, 0, 84f), 0f, isStatic: false);
 
         var camera = new SceneObject("Main Camera");
         camera.AddComponent<Camera>().FieldOfViewDegrees = 55f;
@@ -98,7 +100,7 @@ internal static class DriveLookScene
 
                 var x = side * ((RoadModels.Tile / 2f) + (depth / 2f) + 0.5f);
                 // Building fronts face −Z; turn them to face the street.
-                Place(CityModels.Building(style % CityModels.Buildings.Count), new Vector3(x, 0, z + (width / 2f)), side > 0 ? 90f : -90f, isStatic: true);
+                Place(ModelCatalog.Get(CityModels.Buildings[style % CityModels.Buildings.Count].Name), new Vector3(x, 0, z + (width / 2f)), side > 0 ? 90f : -90f, isStatic: true);
                 z += width + BuildingGap;
                 style++;
             }
@@ -116,7 +118,7 @@ internal static class DriveLookScene
                 continue;
             }
 
-            Place(CityModels.Tree(isTall: i % 3 == 0), new Vector3(side * 5.2f, 0.18f, z), i * 40f, isStatic: true);
+            Place(ModelCatalog.Get(i % 3 == 0 ? "Tree Ashoka" : "Tree Neem"), new Vector3(side * 5.2f, 0.18f, z), i * 40f, isStatic: true);
         }
     }
 

@@ -20,6 +20,16 @@ public sealed class ModelCatalogTests
     }
 
     [Fact]
+    public void SharedModels_ShareTheirMeshes_SoCopiesDrawInstanced()
+    {
+        Assert.Same(ModelCatalog.Get("Traffic Taxi"), ModelCatalog.Get("Traffic Taxi"));
+        var taxi = ModelCatalog.Get("Traffic Taxi");
+        Assert.Same(taxi.Find("WheelFL")!.Mesh, taxi.Find("WheelRR")!.Mesh);
+        Assert.Same(taxi.Find("WheelFL")!.Mesh, ModelCatalog.Get("Traffic Car Red").Find("WheelFL")!.Mesh);
+        Assert.Throws<KeyNotFoundException>(() => ModelCatalog.Get("Flying Carpet"));
+    }
+
+    [Fact]
     public void TheGameHasItsVehicles()
     {
         Assert.Equal(5, RickshawModels.Liveries.Count);
