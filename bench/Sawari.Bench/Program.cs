@@ -4,6 +4,7 @@ var measurements = new SortedDictionary<string, Action>(StringComparer.Ordinal)
 {
     ["navigation"] = NavigationBench.Run,
     ["physics"] = PhysicsBench.Run,
+    [RenderBench.Name] = () => RenderBench.Run([]),
     ["vehicle"] = VehicleBench.Run,
 };
 
