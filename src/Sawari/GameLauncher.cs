@@ -4,6 +4,7 @@ using Sawari.Engine.Hosting;
 using Sawari.Engine.Platform;
 using Sawari.Engine.Platform.Advertising;
 using Sawari.Engine.Preferences;
+using Sawari.Engine.UI;
 using Sawari.Game;
 using Sawari.Game.Services;
 
@@ -115,6 +116,13 @@ internal static class GameLauncher
         return runtime.QuitRequestedCode ?? ExitCodes.Success;
     }
 
+    private static PlaceholderRenderer CreateRenderer()
+    {
+        // The advert overlay draws its text with the UI renderer's fonts, above the canvases.
+        var ui = new UiRenderer();
+        return new PlaceholderRenderer([ui, new PlatformOverlayRenderer(ui)]);
+    }
+
     private static int RunWindow(Runtime runtime, DevConsole console, LaunchOptions options, string startScene)
     {
         var host = new WindowHost(
@@ -128,7 +136,8 @@ internal static class GameLauncher
                 SecondsLimit = options.Seconds,
                 ScreenshotPath = options.Screenshot,
             },
-            console);
+            console,
+            CreateRenderer);
         host.LoadScene(startScene);
         try
         {
