@@ -19,5 +19,6 @@ public static class GameContent
         scenes.Register(UiTestScene.Name, UiTestScene.Build);
         scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         scenes.Register(TrafficTestScene.Name, TrafficTestScene.Build);
+        scenes.Register(AdsTestScene.Name, AdsTestScene.Build);
     }
 }

@@ -128,6 +128,14 @@ public sealed class PlatformOverlay : IUiInputLayer
         var width = ToastWidth * scale;
         var height = ToastHeight * scale;
         var margin = UiStyle.SafeMargin * scale;
+        var left = windowWidth - margin - width;
+        var top = margin;
+        foreach (var (_, rect) in GetBanners(windowWidth, windowHeight).Where(b => b.Banner.Position == AdPosition.Top && b.Rect.X + b.Rect.Width > left))
+        {
+            // Toasts stack below a top banner that reaches their corner rather than over it.
+            top = Math.Max(top, rect.Y + rect.Height + (ToastSpacing * scale));
+        }
+
         var shown = new List<ShownToast>();
         foreach (var toast in notifications.Toasts)
         {
@@ -150,8 +158,8 @@ public sealed class PlatformOverlay : IUiInputLayer
 
             var slide = (float)Math.Clamp(Math.Min(age, ToastSeconds - age) / ToastSlideSeconds, 0.0, 1.0);
             var eased = slide * slide * (3f - (2f * slide));
-            var x = windowWidth - margin - width + ((1f - eased) * (width + margin));
-            var y = margin + (shown.Count * (height + (ToastSpacing * scale)));
+            var x = left + ((1f - eased) * (width + margin));
+            var y = top + (shown.Count * (height + (ToastSpacing * scale)));
             shown.Add(new ShownToast(toast, new UiRect(x, y, width, height), eased));
         }
 

@@ -18,8 +18,9 @@ public sealed class PlatformOverlayRenderer : IOverlayRenderer
     private const float StripPaddingShare = 0.18f;
     private const float StripHeadlineShare = 0.3f;
     private const float StripBodyShare = 0.2f;
-    private const float StripCallToActionWidthShare = 1.7f;
-    private const float StripCallToActionHeightShare = 0.56f;
+    private const float StripHeadlineMaxSize = 40f;
+    private const float StripBodyMaxSize = 28f;
+    private const float StripCallToActionHeightFactor = 2f;
     private const float BackdropAlpha = 0.97f;
     private const float PanelPadding = 56f;
     private const float PictureWidth = 440f;
@@ -105,14 +106,16 @@ public sealed class PlatformOverlayRenderer : IOverlayRenderer
         FillRounded(rect, StripCornerRadius * scale, UiStyle.PanelColor with { A = 1f });
         Outline(rect, StripCornerRadius * scale, Math.Max(1f, UiStyle.PanelBorderWidth * scale / 2f), UiStyle.PanelBorderColor);
         var padding = rect.Height * StripPaddingShare;
-        var buttonHeight = rect.Height * StripCallToActionHeightShare;
-        var button = new UiRect(rect.X + rect.Width - padding - (buttonHeight * StripCallToActionWidthShare), rect.Y + ((rect.Height - buttonHeight) / 2f), buttonHeight * StripCallToActionWidthShare, buttonHeight);
+        var bodySize = Math.Min(rect.Height * StripBodyShare, StripBodyMaxSize * scale);
+        var buttonHeight = bodySize * StripCallToActionHeightFactor;
+        var buttonWidth = _fonts.Measure(promotion.CallToAction, isBold: true, bodySize) + buttonHeight;
+        var button = new UiRect(rect.X + rect.Width - padding - buttonWidth, rect.Y + ((rect.Height - buttonHeight) / 2f), buttonWidth, buttonHeight);
         FillRounded(button, buttonHeight / 2f, UiStyle.AccentColor);
-        DrawCentered(promotion.CallToAction, isBold: true, rect.Height * StripBodyShare, button, UiStyle.DarkTextColor);
+        DrawCentered(promotion.CallToAction, isBold: true, bodySize, button, UiStyle.DarkTextColor);
 
         var textWidth = button.X - rect.X - (2 * padding);
-        var headline = Fit(promotion.Headline, isBold: true, rect.Height * StripHeadlineShare, textWidth);
-        var body = Fit(promotion.Body, isBold: false, rect.Height * StripBodyShare, textWidth);
+        var headline = Fit(promotion.Headline, isBold: true, Math.Min(rect.Height * StripHeadlineShare, StripHeadlineMaxSize * scale), textWidth);
+        var body = Fit(promotion.Body, isBold: false, bodySize, textWidth);
         var top = rect.Y + ((rect.Height - headline - body - (padding / 2f)) / 2f);
         _fonts.Draw(promotion.Headline, isBold: true, headline, new Vector2(rect.X + padding, top), ToRaylib(UiStyle.TextColor));
         _fonts.Draw(promotion.Body, isBold: false, body, new Vector2(rect.X + padding, top + headline + (padding / 2f)), ToRaylib(UiStyle.TextColor));
