@@ -84,6 +84,10 @@ public sealed class AdsTestController : Component, IRewardedAdScreen
     /// <summary>The back key over the full-screen advert, for the console.</summary>
     public void OnBackKeyPressed() => PlatformOverlay.Current.Back();
 
+    /// <summary>The rewarded callbacks received, as the label shows them.</summary>
+    public string CallbackSummary() =>
+        $"Reward earned: {(RewardedAdFlags.IsEarned(Route) ? "yes" : "no")}   Closed: {ClosedCalls}   Paid: {RewardsPaid}";
+
     /// <inheritdoc/>
     public bool AnswersRoute(RewardedAdRoute route) => route == Route;
 
@@ -107,7 +111,7 @@ public sealed class AdsTestController : Component, IRewardedAdScreen
         LabelAdverts.Text = admob is null
             ? "No advert manager"
             : $"Interstitial: {State(admob.m_interstitial?.IsLoaded)}   Rewarded: {State(admob.m_rewardedAd?.IsLoaded)}";
-        LabelCallbacks.Text = $"Reward earned: {(RewardedAdFlags.IsEarned(Route) ? "yes" : "no")}   Closed: {ClosedCalls}   Paid: {RewardsPaid}";
+        LabelCallbacks.Text = CallbackSummary();
     }
 
     private static string State(bool? isLoaded) => isLoaded switch
