@@ -12,7 +12,7 @@ namespace Sawari.Engine.UI;
 /// full-screen advert (modal: nothing under it gets the pointer, the keyboard or the back key; its close
 /// button closes it once shown; the back key leaves a rewarded advert early without reward, or closes an
 /// advert whose close button shows) and delivered notifications as toasts sliding in at the top-right
-/// corner for <see cref="ToastSeconds"/>. The event system of the same game asks it first; the overlay
+/// corner for <see cref="ToastSeconds"/>, held back while a full-screen advert is open. The event system of the same game asks it first; the overlay
 /// renderer draws it. Headless code and tests act on it through <see cref="CloseAdvert"/> and <see cref="Back"/>.
 /// </summary>
 public sealed class PlatformOverlay : IUiInputLayer
@@ -114,11 +114,13 @@ public sealed class PlatformOverlay : IUiInputLayer
 
     /// <summary>
     /// The toasts on screen at the game's current real time, stacked down from the top-right corner. A
-    /// toast's time starts when it is first asked for here, so one delivered at start-up is seen in full.
+    /// toast's time starts when it is first asked for here, so one delivered at start-up, or while a
+    /// full-screen advert was open, is seen in full.
     /// </summary>
     public IReadOnlyList<ShownToast> GetToasts(int windowWidth, int windowHeight)
     {
-        if (PlatformServices.Installed?.Notifications is not { } notifications)
+        // A full-screen advert holds toasts back; their time starts once it has closed.
+        if (IsModal || PlatformServices.Installed?.Notifications is not { } notifications)
         {
             return [];
         }

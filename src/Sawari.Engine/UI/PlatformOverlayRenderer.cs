@@ -14,6 +14,7 @@ namespace Sawari.Engine.UI;
 public sealed class PlatformOverlayRenderer : IOverlayRenderer
 {
     private const int RoundedSegments = 16;
+    private const float FullTurnDegrees = 360f;
     private const float StripCornerRadius = 12f;
     private const float StripPaddingShare = 0.18f;
     private const float StripHeadlineShare = 0.3f;
@@ -23,6 +24,7 @@ public sealed class PlatformOverlayRenderer : IOverlayRenderer
     private const float StripCallToActionHeightFactor = 2f;
     private const float BackdropAlpha = 0.97f;
     private const float PanelPadding = 56f;
+    private const float LineSpacing = 1.2f;
     private const float PictureWidth = 440f;
     private const float TextGap = 24f;
     private const float CallToActionWidth = 360f;
@@ -39,6 +41,24 @@ public sealed class PlatformOverlayRenderer : IOverlayRenderer
     private const float ToastTextSize = 28f;
     private const float ToastAccentWidth = 12f;
     private const float ToastRadius = 20f;
+    private const float PictureUnits = 10f;
+    private const float PictureGroundTop = 0.62f;
+    private const float PictureRoadTop = 0.3f;
+    private const float PictureRoadHeight = 0.4f;
+    private const float SunX = 7.8f;
+    private const float SunY = 2f;
+    private const float SunRadius = 1f;
+    private const float RickshawLeft = 2f;
+    private const float BodyLift = 2.2f;
+    private const float BodyLength = 5.6f;
+    private const float BodyHeight = 1.8f;
+    private const float CanopyInset = 0.4f;
+    private const float CanopyLength = 4.4f;
+    private const float CanopyHeight = 1.4f;
+    private const float PostHeight = 0.8f;
+    private const float PostWidth = 0.3f;
+    private const float WheelRadius = 0.75f;
+    private const float HubRadius = 0.3f;
     private const string CloseGlyph = "×";
     private const string AdvertBadge = "AD";
     private const string RewardEarnedText = "Reward earned";
@@ -133,7 +153,7 @@ public sealed class PlatformOverlayRenderer : IOverlayRenderer
         var picture = new UiRect(panel.X + padding, panel.Y + padding, PictureWidth * scale, panel.Height - (2 * padding) - progressBlock);
         DrawPicture(picture, scale);
 
-        var textX = picture.X + picture.Width + (padding * 0.75f);
+        var textX = picture.X + picture.Width + (TextGap * scale);
         var textWidth = panel.X + panel.Width - padding - textX;
         var promotion = advert.Promotion;
         var headlineSize = Fit(promotion.Headline, isBold: true, UiStyle.HeadingSize * scale, textWidth);
@@ -144,7 +164,7 @@ public sealed class PlatformOverlayRenderer : IOverlayRenderer
         foreach (var line in TextWrap.Lines(promotion.Body, textWidth, wraps: true, l => _fonts.Measure(l, isBold: false, bodySize)))
         {
             _fonts.Draw(line, isBold: false, bodySize, new Vector2(textX, y), ToRaylib(UiStyle.TextColor));
-            y += bodySize * 1.2f;
+            y += bodySize * LineSpacing;
         }
 
         var button = new UiRect(textX, picture.Y + picture.Height - (CallToActionHeight * scale), CallToActionWidth * scale, CallToActionHeight * scale);
@@ -198,35 +218,39 @@ public sealed class PlatformOverlayRenderer : IOverlayRenderer
 
         // Until the button is there, its place counts the seconds down.
         Raylib.DrawCircleV(center, radius, ToRaylib(UiStyle.FieldColor));
-        Raylib.DrawRing(center, radius - (UiStyle.PanelBorderWidth * scale), radius, 0f, 360f, RoundedSegments * 2, ToRaylib(UiStyle.PanelBorderColor));
+        Raylib.DrawRing(center, radius - (UiStyle.PanelBorderWidth * scale), radius, 0f, FullTurnDegrees, RoundedSegments * 2, ToRaylib(UiStyle.PanelBorderColor));
         DrawCentered(advert.SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture), isBold: true, UiStyle.BodySize * scale, rect, UiStyle.TextColor);
     }
 
     private static void DrawPicture(UiRect rect, float scale)
     {
         // A house advert has no artwork of its own: the classic rickshaw on a sunny street stands in.
+        // The picture is measured in tenths of its width.
         var radius = UiStyle.PanelCornerRadius * scale;
         FillRounded(rect, radius, s_sky);
-        var ground = new UiRect(rect.X, rect.Y + (rect.Height * 0.62f), rect.Width, rect.Height * 0.38f);
+        var ground = new UiRect(rect.X, rect.Y + (rect.Height * PictureGroundTop), rect.Width, rect.Height * (1f - PictureGroundTop));
         FillRounded(ground, radius, s_grass);
         Raylib.DrawRectangleRec(ToRaylib(ground with { Height = radius }), ToRaylib(s_grass));
-        var road = new UiRect(rect.X, ground.Y + (ground.Height * 0.3f), rect.Width, ground.Height * 0.4f);
+        var road = new UiRect(rect.X, ground.Y + (ground.Height * PictureRoadTop), rect.Width, ground.Height * PictureRoadHeight);
         Raylib.DrawRectangleRec(ToRaylib(road), ToRaylib(s_road));
-        Raylib.DrawCircleV(new Vector2(rect.X + (rect.Width * 0.78f), rect.Y + (rect.Height * 0.2f)), rect.Width * 0.1f, ToRaylib(UiStyle.AccentColor));
 
-        var unit = rect.Width / 10f;
-        var baseY = road.Y + (road.Height * 0.45f);
-        var left = rect.X + (unit * 2f);
-        var body = new UiRect(left, baseY - (unit * 2.2f), unit * 5.6f, unit * 1.8f);
-        var canopy = new UiRect(left + (unit * 0.6f), baseY - (unit * 4.4f), unit * 4.4f, unit * 1.4f);
-        Raylib.DrawRectangleRec(ToRaylib(new UiRect(canopy.X + (unit * 0.2f), canopy.Y + canopy.Height, unit * 0.3f, body.Y - canopy.Y - canopy.Height)), ToRaylib(s_wheel));
-        Raylib.DrawRectangleRec(ToRaylib(new UiRect(canopy.X + canopy.Width - (unit * 0.5f), canopy.Y + canopy.Height, unit * 0.3f, body.Y - canopy.Y - canopy.Height)), ToRaylib(s_wheel));
-        FillRounded(canopy, unit * 0.6f, s_rickshawCanopy);
-        FillRounded(body, unit * 0.5f, s_rickshawBody);
-        foreach (var wheelX in new[] { left + unit, left + (unit * 4.8f) })
+        var unit = rect.Width / PictureUnits;
+        Raylib.DrawCircleV(new Vector2(rect.X + (unit * SunX), rect.Y + (unit * SunY)), unit * SunRadius, ToRaylib(UiStyle.AccentColor));
+        var baseY = road.Y + (road.Height / 2f);
+        var left = rect.X + (unit * RickshawLeft);
+        var body = new UiRect(left, baseY - (unit * BodyLift), unit * BodyLength, unit * BodyHeight);
+        var canopy = new UiRect(left + unit - (unit * CanopyInset), body.Y - (unit * PostHeight) - (unit * CanopyHeight), unit * CanopyLength, unit * CanopyHeight);
+        foreach (var postX in new[] { canopy.X + (unit * CanopyInset), canopy.X + canopy.Width - (unit * (CanopyInset + PostWidth)) })
         {
-            Raylib.DrawCircleV(new Vector2(wheelX, baseY), unit * 0.75f, ToRaylib(s_wheel));
-            Raylib.DrawCircleV(new Vector2(wheelX, baseY), unit * 0.3f, ToRaylib(UiStyle.SecondaryButtonColor));
+            Raylib.DrawRectangleRec(ToRaylib(new UiRect(postX, canopy.Y + canopy.Height, unit * PostWidth, unit * PostHeight)), ToRaylib(s_wheel));
+        }
+
+        FillRounded(canopy, unit * CanopyHeight / 2f, s_rickshawCanopy);
+        FillRounded(body, unit * BodyHeight / 3f, s_rickshawBody);
+        foreach (var wheelX in new[] { left + unit, left + body.Width - unit })
+        {
+            Raylib.DrawCircleV(new Vector2(wheelX, baseY), unit * WheelRadius, ToRaylib(s_wheel));
+            Raylib.DrawCircleV(new Vector2(wheelX, baseY), unit * HubRadius, ToRaylib(UiStyle.SecondaryButtonColor));
         }
     }
 

@@ -128,7 +128,7 @@ public sealed class PlatformOverlayTests
     }
 
     [Fact]
-    public void Toasts_SlideInAtTheTopRight_StayForTheirTime_AndMakeRoomBelowATopBanner()
+    public void Toasts_SlideInAtTheTopRight_StayForTheirTime_MakeRoomBelowATopBanner_AndWaitForAnAdvertToClose()
     {
         using var game = new OverlayGame(withCanvas: false);
         var top = game.Ads.CreateBanner("any", new AdSize(320, 50), AdPosition.Top);
@@ -148,6 +148,17 @@ public sealed class PlatformOverlayTests
         Assert.Equal(Width - UiStyle.SafeMargin, shown.Rect.X + shown.Rect.Width, 2);
         Assert.True(shown.Rect.Y > PlatformOverlay.GetBannerRect(top, Width, Height).Height);
         Assert.Empty(overlay.GetToasts(Width, Height));
+
+        var ad = game.Ads.CreateInterstitial("any");
+        ad.Load();
+        game.Notifications.Schedule(new LocalNotification("Second", "Text", DateTimeOffset.UnixEpoch, "small", "large"), "1");
+        game.Host.Step();
+        ad.Show();
+        game.Host.RunRealSeconds(2f);
+        Assert.Empty(overlay.GetToasts(Width, Height));
+        PlatformOverlay.CloseAdvert();
+        game.Host.Step();
+        Assert.Equal("Second", overlay.GetToasts(Width, Height).Single().Toast.Title);
     }
 
     /// <summary>A headless game with the desktop's house adverts (instant, always filled) and, optionally, one button.</summary>
