@@ -11,8 +11,8 @@ namespace Sawari.Engine.Hosting;
 /// Runs the game in a resizable window titled <see cref="Title"/>: real keys feed the input state,
 /// frames follow the display's rate while physics keeps its fixed step (<see cref="Frame.Run"/>),
 /// and an <see cref="IWindowRenderer"/> draws. Losing focus or being minimised sends the application to
-/// the background, gaining focus or being restored brings it back, as the advertising service is told. F11 toggles full screen, the backquote key the console
-/// overlay. The close button and <see cref="Application.Quit"/> end the run after the frame; the
+/// the background, gaining focus or being restored brings it back, as the advertising service is told.
+/// F11 toggles full screen, the backquote key the console overlay. The close button and <see cref="Application.Quit"/> end the run after the frame; the
 /// caller disposes the runtime, which commits the store. Every Raylib call happens on the thread that
 /// calls <see cref="Run"/>, after the window exists.
 /// </summary>
