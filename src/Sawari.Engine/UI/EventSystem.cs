@@ -109,7 +109,7 @@ public sealed class EventSystem
         return UiLayout.GetWindowRect(target, pointer.WindowWidth, pointer.WindowHeight)?.Center;
     }
 
-    /// <summary>The topmost active graphic that catches the pointer at <paramref name="windowPoint"/> (pixels), or null.</summary>
+    /// <summary>The topmost active graphic that catches the pointer at <paramref name="windowPoint"/> (pixels); null where there is none or an input layer covers the point.</summary>
     public Graphic? HitTest(Vector2 windowPoint)
     {
         var pointer = _runtime.Input.PointerInput;
