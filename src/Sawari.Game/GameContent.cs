@@ -21,5 +21,6 @@ public static class GameContent
         scenes.Register(TrafficTestScene.Name, TrafficTestScene.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
         scenes.Register(DriveLookScene.Name, DriveLookScene.Build);
+        scenes.Register(AdsTestScene.Name, AdsTestScene.Build);
     }
 }

@@ -150,7 +150,8 @@ internal static class GameLauncher
 
     private static SceneRenderer CreateRenderer(DevConsole console)
     {
+        // The advert overlay draws its text with the UI renderer's fonts, above the canvases.
         var ui = new UiRenderer();
-        return new SceneRenderer([new ConsoleOverlayFeed(console, ui.Console), ui]);
+        return new SceneRenderer([new ConsoleOverlayFeed(console, ui.Console), ui, new PlatformOverlayRenderer(ui)]);
     }
 }

@@ -4,14 +4,16 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Input;
 using Sawari.Engine.Platform;
+using Sawari.Engine.Platform.Advertising;
 
 namespace Sawari.Engine.Hosting;
 
 /// <summary>
 /// Runs the game in a resizable window titled <see cref="Title"/>: real keys feed the input state,
 /// frames follow the display's rate while physics keeps its fixed step (<see cref="Frame.Run"/>),
-/// and an <see cref="IWindowRenderer"/> draws. F11 toggles full screen, the backquote key the console
-/// overlay. The close button and <see cref="Application.Quit"/> end the run after the frame; the
+/// and an <see cref="IWindowRenderer"/> draws. Losing focus or being minimised sends the application to
+/// the background, gaining focus or being restored brings it back, as the advertising service is told.
+/// F11 toggles full screen, the backquote key the console overlay. The close button and <see cref="Application.Quit"/> end the run after the frame; the
 /// caller disposes the runtime, which commits the store. Every Raylib call happens on the thread that
 /// calls <see cref="Run"/>, after the window exists.
 /// </summary>
@@ -36,6 +38,7 @@ public sealed class WindowHost : IScreenshotTaker
     private IWindowRenderer? _renderer;
     private AudioOutput? _audio;
     private (string Path, Action<string?> Completed)? _pendingScreenshot;
+    private AppState? _appState;
 
     /// <summary>Creates a host for <paramref name="runtime"/>; nothing opens until <see cref="Run"/>.</summary>
     /// <param name="runtime">The game to run.</param>
@@ -179,6 +182,7 @@ public sealed class WindowHost : IScreenshotTaker
 
     private void SampleInput()
     {
+        TrackAppState();
         var input = _runtime.Input;
         // The queue keeps presses that began and ended within one frame, which IsKeyPressed misses.
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
@@ -232,6 +236,20 @@ public sealed class WindowHost : IScreenshotTaker
             {
                 input.Release(key);
             }
+        }
+    }
+
+    private void TrackAppState()
+    {
+        var state = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized() ? AppState.Foreground : AppState.Background;
+        var previous = _appState;
+        _appState = state;
+
+        // The state the window opens in is where the game starts, not a change.
+        if (previous is not null && previous != state)
+        {
+            _runtime.Log.Debug($"The window went to the {state.ToString().ToLowerInvariant()}.");
+            PlatformServices.Current.Ads.NotifyAppStateChanged(state);
         }
     }
 

@@ -33,6 +33,9 @@ public sealed class PlatformServices : IDisposable
         set => s_current.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The services installed in the game current on this thread, or null when none was (nothing is created).</summary>
+    internal static PlatformServices? Installed => s_current.Value;
+
     /// <summary>The advertising service.</summary>
     public IAdvertisingService Ads { get; }
 

@@ -101,9 +101,14 @@ public sealed class SceneRenderer : IWindowRenderer
         }
     }
 
-    /// <summary>Frees every GPU resource the renderer made.</summary>
+    /// <summary>Frees every GPU resource the renderer made, and the overlays it was given (last first).</summary>
     public void Dispose()
     {
+        for (var i = Overlays.Count - 1; i >= 0; i--)
+        {
+            (Overlays[i] as IDisposable)?.Dispose();
+        }
+
         _gpu.Dispose();
         RenderTargets.Dispose();
         _shader?.Dispose();

@@ -11,7 +11,9 @@ namespace Sawari.Engine.UI;
 /// the selection to the nearest reachable widget in that direction, Tab (Shift+Tab) to the next
 /// (previous) in reading order, Enter, Space or A click the selected widget, Escape or B is the back key.
 /// A click is a press and a release over the same widget. Widgets covered by another graphic are not
-/// reachable, so an open modal panel keeps navigation on itself.
+/// reachable, so an open modal panel keeps navigation on itself. Input layers above every canvas (the
+/// <see cref="PlatformOverlay"/>) come first: what they cover no canvas is pressed through, and while
+/// one is modal the canvases get no pointer, navigation or back key.
 /// </summary>
 public sealed class EventSystem
 {
@@ -19,11 +21,18 @@ public sealed class EventSystem
 
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = [];
+    private readonly IUiInputLayer[] _layers;
+    private IUiInputLayer? _pressedLayer;
+    private Vector2 _layerPressPoint;
     private long _nextCanvasIndex;
     private bool _isTouching;
     private Vector2 _lastTouchPosition;
 
-    private EventSystem(Runtime runtime) => _runtime = runtime;
+    private EventSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        _layers = [PlatformOverlay.For(runtime)];
+    }
 
     /// <summary>The event system of the current runtime.</summary>
     public static EventSystem Current => For(Runtime.Current);
@@ -100,10 +109,15 @@ public sealed class EventSystem
         return UiLayout.GetWindowRect(target, pointer.WindowWidth, pointer.WindowHeight)?.Center;
     }
 
-    /// <summary>The topmost active graphic that catches the pointer at <paramref name="windowPoint"/> (pixels), or null.</summary>
+    /// <summary>The topmost active graphic that catches the pointer at <paramref name="windowPoint"/> (pixels); null where there is none or an input layer covers the point.</summary>
     public Graphic? HitTest(Vector2 windowPoint)
     {
         var pointer = _runtime.Input.PointerInput;
+        if (FindLayer(windowPoint, pointer) is not null)
+        {
+            return null;
+        }
+
         var canvases = Canvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
@@ -150,9 +164,14 @@ public sealed class EventSystem
     /// <summary>Dispatches this frame's input. Host frame step 1, after input is sampled.</summary>
     internal static void Dispatch(Runtime runtime)
     {
+        // A scene without canvases still needs the pointer routed to an advert's close button.
         if (runtime.GetStatic(s_slot) is EventSystem events)
         {
             events.Process();
+        }
+        else if (PlatformOverlay.HasInputAreas)
+        {
+            For(runtime).Process();
         }
     }
 
@@ -168,8 +187,24 @@ public sealed class EventSystem
 
         var input = _runtime.Input;
         IsBackPressed = input.WentDown(Key.Escape) || input.Gamepad.WentDown(GamepadButton.B) || input.Gamepad.WentDown(GamepadButton.Back);
+        var modal = Array.Find(_layers, l => l.IsModal);
+        if (modal is not null)
+        {
+            if (IsBackPressed)
+            {
+                modal.Back();
+            }
+
+            IsBackPressed = false;
+            HoveredGameObject = null;
+            PressedGameObject = null;
+        }
+
         ProcessPointer(input.PointerInput);
-        new UiNavigator(this, _runtime).Process(input);
+        if (modal is null)
+        {
+            new UiNavigator(this, _runtime).Process(input);
+        }
     }
 
     private void ProcessPointer(PointerState pointer)
@@ -202,6 +237,11 @@ public sealed class EventSystem
         }
 
         HoveredGameObject = FindHandler(position)?.SceneObject;
+        if (ProcessLayers(pointer, position, wentDown, wentUp))
+        {
+            return;
+        }
+
         if (wentDown)
         {
             HandlePointerDown(position);
@@ -221,6 +261,33 @@ public sealed class EventSystem
             }
         }
     }
+
+    /// <summary>Gives the pointer to the input layers first; true when a layer took this frame's press or release.</summary>
+    private bool ProcessLayers(PointerState pointer, Vector2 position, bool wentDown, bool wentUp)
+    {
+        if (wentDown && FindLayer(position, pointer) is { } pressed)
+        {
+            _pressedLayer = pressed;
+            _layerPressPoint = position;
+            PressedGameObject = null;
+        }
+
+        if (_pressedLayer is not { } layer)
+        {
+            return false;
+        }
+
+        if (wentUp)
+        {
+            _pressedLayer = null;
+            layer.Click(_layerPressPoint, position, pointer.WindowWidth, pointer.WindowHeight);
+        }
+
+        return true;
+    }
+
+    private IUiInputLayer? FindLayer(Vector2 windowPoint, PointerState pointer) =>
+        Array.Find(_layers, l => l.Covers(windowPoint, pointer.WindowWidth, pointer.WindowHeight));
 
     private void HandlePointerDown(Vector2 windowPoint)
     {

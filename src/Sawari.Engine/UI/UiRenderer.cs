@@ -7,37 +7,31 @@ namespace Sawari.Engine.UI;
 
 /// <summary>
 /// Draws every active canvas in sort order, then the development console, with Raylib. The only
-/// user-interface type that calls Raylib: create and call it only after the window exists. Fonts are
-/// the system sans (regular and bold) loaded per pixel size with the characters the game prints,
-/// or Raylib's built-in font when no system font loads.
+/// user-interface type that calls Raylib besides the platform overlay's renderer, which shares its
+/// fonts (<see cref="UiFontCache"/>): create and call it only after the window exists.
 /// </summary>
 public sealed class UiRenderer : IOverlayRenderer, IDisposable
 {
-    private const string ExtraCharacters = "₹€°×…•–—‘’“”éèáíóúñü";
-    private const int FirstAsciiCodepoint = 32;
-    private const int AsciiCodepointCount = 95;
-    private const int MinFontPixels = 8;
     private const int RoundedSegments = 16;
     private const float RadialStepDegrees = 4f;
     private const float FullTurnDegrees = 360f;
     private const float TopDegrees = -90f;
-    private const float LetterSpacingFraction = 0.02f;
+    private const float LetterSpacingFraction = UiFontCache.LetterSpacingFraction;
     private const float CaretBlinkSeconds = 0.5f;
     private const float CaretWidth = 3f;
     private const int ConsoleFontPixels = 20;
     private const int ConsolePadding = 8;
     private const byte ConsoleBackgroundAlpha = 200;
 
-    private readonly Dictionary<(bool Bold, int Pixels), Font> _fonts = [];
+    private readonly UiFontCache _fonts = new();
     private readonly Dictionary<string, (Texture2D Texture, int Version)> _textures = new(StringComparer.Ordinal);
-    private readonly int[] _codepoints = [.. Enumerable.Range(FirstAsciiCodepoint, AsciiCodepointCount).Concat(ExtraCharacters.EnumerateRunes().Select(r => r.Value))];
-    private string? _regularPath;
-    private string? _boldPath;
-    private bool _isFontSearched;
     private float _scale = 1f;
 
     /// <summary>What the development console shows; drawn on top while visible.</summary>
     public ConsoleOverlay Console { get; } = new();
+
+    /// <summary>The fonts this renderer loaded, for overlays drawn with it.</summary>
+    internal UiFontCache Fonts => _fonts;
 
     /// <inheritdoc/>
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
@@ -62,17 +56,12 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     /// <summary>Unloads the fonts and textures this renderer loaded.</summary>
     public void Dispose()
     {
-        foreach (var font in _fonts.Values.Where(f => f.Texture.Id != Raylib.GetFontDefault().Texture.Id))
-        {
-            Raylib.UnloadFont(font);
-        }
-
+        _fonts.Dispose();
         foreach (var (texture, _) in _textures.Values)
         {
             Raylib.UnloadTexture(texture);
         }
 
-        _fonts.Clear();
         _textures.Clear();
     }
 
@@ -310,35 +299,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         }
     }
 
-    private Font GetFont(bool isBold, float pixels)
-    {
-        var size = Math.Max(MinFontPixels, (int)MathF.Round(pixels));
-        if (_fonts.TryGetValue((isBold, size), out var cached))
-        {
-            return cached;
-        }
-
-        if (!_isFontSearched)
-        {
-            _isFontSearched = true;
-            _regularPath = SystemFontFinder.Find(isBold: false);
-            _boldPath = SystemFontFinder.Find(isBold: true) ?? _regularPath;
-        }
-
-        var font = Raylib.GetFontDefault();
-        if ((isBold ? _boldPath : _regularPath) is { } path)
-        {
-            var loaded = Raylib.LoadFontEx(path, size, _codepoints, _codepoints.Length);
-            if (Raylib.IsFontValid(loaded))
-            {
-                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
-                font = loaded;
-            }
-        }
-
-        _fonts[(isBold, size)] = font;
-        return font;
-    }
+    private Font GetFont(bool isBold, float pixels) => _fonts.Get(isBold, pixels);
 
     private unsafe Texture2D? GetTexture(Runtime runtime, string name)
     {
