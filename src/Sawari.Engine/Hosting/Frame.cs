@@ -1,4 +1,5 @@
 using Sawari.Engine.Core;
+using Sawari.Engine.Platform;
 using Sawari.Engine.UI;
 
 namespace Sawari.Engine.Hosting;
@@ -6,7 +7,8 @@ namespace Sawari.Engine.Hosting;
 /// <summary>
 /// One frame of the game, in the only order the engine knows:
 /// <list type="number">
-/// <item>input is sampled and the user-interface event system dispatches it (hover, clicks, drags, focus);</item>
+/// <item>input is sampled; the clock advances; the user-interface event system dispatches the input
+/// (hover, clicks, drags, focus); the platform services' callbacks due by now are delivered;</item>
 /// <item>fixed steps, as many as the scaled time needs (each: pending starts, components' fixed-step
 /// hooks, the physics step with its trigger and collision callbacks);</item>
 /// <item>pending starts, then every active component's frame step;</item>
@@ -31,9 +33,9 @@ public static class Frame
 
         sampleInput?.Invoke();
         runtime.Input.BeginFrame();
-        EventSystem.Dispatch(runtime);
-
         var steps = clock.BeginFrame(realDeltaSeconds);
+        EventSystem.Dispatch(runtime);
+        MainThreadDispatcher.Current.Drain();
         for (var i = 0; i < steps; i++)
         {
             scenes.StartPending();
