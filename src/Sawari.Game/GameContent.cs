@@ -1,4 +1,5 @@
 using Sawari.Engine.Core;
+using Sawari.Game.Scenes;
 
 namespace Sawari.Game;
 
@@ -15,5 +16,6 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(templates);
         // Until the front end exists the splash is an empty scene, so the hosts have somewhere to start.
         scenes.Register(FirstScene, static () => _ = new SceneObject("Splash"));
+        scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
     }
 }

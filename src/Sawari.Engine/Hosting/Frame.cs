@@ -1,11 +1,12 @@
 using Sawari.Engine.Core;
+using Sawari.Engine.Platform;
 
 namespace Sawari.Engine.Hosting;
 
 /// <summary>
 /// One frame of the game, in the only order the engine knows:
 /// <list type="number">
-/// <item>input is sampled;</item>
+/// <item>input is sampled; the clock advances and the platform services' callbacks due by now are delivered;</item>
 /// <item>fixed steps, as many as the scaled time needs (each: pending starts, components' fixed-step
 /// hooks, the physics step with its trigger and collision callbacks);</item>
 /// <item>pending starts, then every active component's frame step;</item>
@@ -32,6 +33,7 @@ public static class Frame
         runtime.Input.BeginFrame();
 
         var steps = clock.BeginFrame(realDeltaSeconds);
+        MainThreadDispatcher.Current.Drain();
         for (var i = 0; i < steps; i++)
         {
             scenes.StartPending();

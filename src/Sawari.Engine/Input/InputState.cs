@@ -1,7 +1,7 @@
 namespace Sawari.Engine.Input;
 
 /// <summary>
-/// Keys as sampled at the start of the frame. The window host feeds real keys; the console and tests
+/// Keys, gamepad and pointer as sampled at the start of the frame. The window host feeds real keys; the console and tests
 /// feed the same way, so a scripted key press is indistinguishable from a real one.
 /// </summary>
 public sealed class InputState
@@ -12,6 +12,12 @@ public sealed class InputState
     private readonly HashSet<Key> _queuedPresses = [];
     private readonly HashSet<Key> _queuedReleases = [];
     private readonly HashSet<Key> _tapped = [];
+
+    /// <summary>The first gamepad.</summary>
+    public GamepadState Gamepad { get; } = new();
+
+    /// <summary>The mouse or first touch.</summary>
+    public MouseState Mouse { get; } = new();
 
     /// <summary>True while <paramref name="key"/> is held.</summary>
     public bool IsHeld(Key key) => _held.Contains(key);
@@ -38,6 +44,7 @@ public sealed class InputState
     /// <summary>Applies queued presses and releases. Host frame step 1.</summary>
     internal void BeginFrame()
     {
+        Mouse.BeginFrame();
         _pressedThisFrame.Clear();
         _releasedThisFrame.Clear();
         foreach (var key in _queuedReleases)

@@ -1,0 +1,154 @@
+using Microsoft.Data.Sqlite;
+using Sawari.Engine.Diagnostics;
+
+namespace Sawari.Engine.Platform.Notifications;
+
+/// <summary>
+/// The desktop's notification service. The schedule lives in an <see cref="INotificationSchedule"/> (the
+/// "notifications" table of the preferences file on a desktop), so notifications outlive the process.
+/// Due notifications, including those that came due while the game was closed, are delivered once at
+/// the first frame after they come due and then every <see cref="PollIntervalSeconds"/>: marked
+/// delivered, kept as an in-game toast, and shown through the desktop notifier when there is one.
+/// </summary>
+public sealed class DesktopNotificationService : INotificationService, IDisposable
+{
+    /// <summary>Real seconds between checks for due notifications.</summary>
+    public const double PollIntervalSeconds = 1.0;
+
+    private static readonly NotificationImportance FallbackImportance = NotificationImportance.Default;
+
+    private readonly INotificationSchedule _schedule;
+    private readonly TimeProvider _clock;
+    private readonly MainThreadDispatcher _queue;
+    private readonly IDesktopNotifier? _desktopNotifier;
+    private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
+    private readonly List<NotificationToast> _toasts = [];
+    private bool _isDisposed;
+
+    /// <summary>Creates the service and starts checking for due notifications at the next frame.</summary>
+    /// <param name="schedule">Where notifications are kept.</param>
+    /// <param name="clock">Wall clock the fire times are compared with.</param>
+    /// <param name="queue">The game's main-thread queue.</param>
+    /// <param name="desktopNotifier">The desktop's notifier, or null to show toasts only (headless).</param>
+    public DesktopNotificationService(INotificationSchedule schedule, TimeProvider clock, MainThreadDispatcher queue, IDesktopNotifier? desktopNotifier)
+    {
+        _schedule = schedule ?? throw new ArgumentNullException(nameof(schedule));
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        _queue = queue ?? throw new ArgumentNullException(nameof(queue));
+        _desktopNotifier = desktopNotifier;
+        _queue.Post(Poll);
+    }
+
+    /// <inheritdoc/>
+    public event Action<NotificationToast>? Delivered;
+
+    /// <inheritdoc/>
+    public IReadOnlyCollection<NotificationChannel> Channels => _channels.Values;
+
+    /// <inheritdoc/>
+    public IReadOnlyList<ScheduledNotification> Scheduled => _schedule.Pending();
+
+    /// <inheritdoc/>
+    public IReadOnlyList<NotificationToast> Toasts => _toasts;
+
+    /// <summary>
+    /// The desktop set for a data directory: the schedule in <paramref name="preferencesDatabasePath"/>, or in
+    /// memory with one log line when that file cannot take the table (it is left untouched).
+    /// </summary>
+    public static DesktopNotificationService Open(string preferencesDatabasePath, TimeProvider clock, MainThreadDispatcher queue, IDesktopNotifier? desktopNotifier)
+    {
+        INotificationSchedule schedule;
+        try
+        {
+            schedule = new SqliteNotificationSchedule(preferencesDatabasePath);
+        }
+        catch (SqliteException exception)
+        {
+            Log.Warning($"Notifications are kept in memory for this run: '{preferencesDatabasePath}' cannot hold them ({exception.Message}).");
+            schedule = new MemoryNotificationSchedule();
+        }
+
+        return new DesktopNotificationService(schedule, clock, queue, desktopNotifier);
+    }
+
+    /// <inheritdoc/>
+    public void RegisterChannel(NotificationChannel channel)
+    {
+        ArgumentNullException.ThrowIfNull(channel);
+        _channels[channel.Id] = channel;
+    }
+
+    /// <inheritdoc/>
+    public int Schedule(LocalNotification notification, string channelId)
+    {
+        ArgumentNullException.ThrowIfNull(notification);
+        return _schedule.Add(channelId, ImportanceOf(channelId), notification);
+    }
+
+    /// <inheritdoc/>
+    public void Schedule(LocalNotification notification, string channelId, int id)
+    {
+        ArgumentNullException.ThrowIfNull(notification);
+        _toasts.RemoveAll(t => t.Id == id);
+        _schedule.Put(id, channelId, ImportanceOf(channelId), notification);
+    }
+
+    /// <inheritdoc/>
+    public void Cancel(int id)
+    {
+        _schedule.Remove(id);
+        _toasts.RemoveAll(t => t.Id == id);
+    }
+
+    /// <inheritdoc/>
+    public void CancelAll()
+    {
+        _schedule.Clear();
+        _toasts.Clear();
+    }
+
+    /// <summary>Delivers every notification due by now; the frame does this on its own.</summary>
+    /// <returns>How many were delivered.</returns>
+    public int DeliverDue()
+    {
+        var now = _clock.GetUtcNow();
+        var delivered = 0;
+        foreach (var row in _schedule.Due(now))
+        {
+            if (!_schedule.MarkDelivered(row.Id))
+            {
+                continue;
+            }
+
+            var n = row.Notification;
+            var toast = new NotificationToast(row.Id, n.Title, n.Text, n.SmallIcon, n.LargeIcon, now);
+            _toasts.Add(toast);
+            delivered++;
+            Delivered?.Invoke(toast);
+            _desktopNotifier?.Show(n.Title, n.Text, row.Importance);
+        }
+
+        return delivered;
+    }
+
+    /// <summary>Stops checking and closes the schedule.</summary>
+    public void Dispose()
+    {
+        _isDisposed = true;
+        (_schedule as IDisposable)?.Dispose();
+    }
+
+    private NotificationImportance ImportanceOf(string channelId) =>
+        _channels.TryGetValue(channelId, out var channel) ? channel.Importance : FallbackImportance;
+
+    private void Poll()
+    {
+        if (_isDisposed)
+        {
+            return;
+        }
+
+        DeliverDue();
+        _queue.PostAfter(PollIntervalSeconds, Poll);
+    }
+}
