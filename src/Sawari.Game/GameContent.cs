@@ -17,5 +17,6 @@ public static class GameContent
         // Until the front end exists the splash is an empty scene, so the hosts have somewhere to start.
         scenes.Register(FirstScene, static () => _ = new SceneObject("Splash"));
         scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
+        scenes.Register(UiTestScene.Name, UiTestScene.Build);
     }
 }

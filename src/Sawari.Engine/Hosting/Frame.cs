@@ -1,12 +1,14 @@
 using Sawari.Engine.Core;
 using Sawari.Engine.Platform;
+using Sawari.Engine.UI;
 
 namespace Sawari.Engine.Hosting;
 
 /// <summary>
 /// One frame of the game, in the only order the engine knows:
 /// <list type="number">
-/// <item>input is sampled; the clock advances and the platform services' callbacks due by now are delivered;</item>
+/// <item>input is sampled and the user-interface event system dispatches it (hover, clicks, drags, focus);
+/// the clock advances and the platform services' callbacks due by now are delivered;</item>
 /// <item>fixed steps, as many as the scaled time needs (each: pending starts, components' fixed-step
 /// hooks, the physics step with its trigger and collision callbacks);</item>
 /// <item>pending starts, then every active component's frame step;</item>
@@ -31,6 +33,7 @@ public static class Frame
 
         sampleInput?.Invoke();
         runtime.Input.BeginFrame();
+        EventSystem.Dispatch(runtime);
 
         var steps = clock.BeginFrame(realDeltaSeconds);
         MainThreadDispatcher.Current.Drain();

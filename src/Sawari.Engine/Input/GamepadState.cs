@@ -3,11 +3,17 @@ using System.Numerics;
 namespace Sawari.Engine.Input;
 
 /// <summary>
-/// The first gamepad as sampled at the start of the frame. The window host writes it; tests and the
-/// console may write it the same way. Sticks run −1 to 1 (X right, Y up), triggers 0 to 1.
+/// The first gamepad as sampled at the start of the frame: buttons fed like the keyboard, and sticks
+/// (−1 to 1, X right, Y up) and triggers (0 to 1) that the window host, tests or the console write.
 /// </summary>
 public sealed class GamepadState
 {
+    private readonly HashSet<GamepadButton> _held = [];
+    private readonly HashSet<GamepadButton> _wentDown = [];
+    private readonly HashSet<GamepadButton> _wentUp = [];
+    private readonly HashSet<GamepadButton> _queuedPresses = [];
+    private readonly HashSet<GamepadButton> _queuedReleases = [];
+
     /// <summary>True while a gamepad is connected; the other values are zero otherwise.</summary>
     public bool IsConnected { get; set; }
 
@@ -25,4 +31,44 @@ public sealed class GamepadState
 
     /// <summary>True while the bottom face button (A / cross) is held.</summary>
     public bool IsSouthButtonHeld { get; set; }
+
+    /// <summary>True while <paramref name="button"/> is held.</summary>
+    public bool IsHeld(GamepadButton button) => _held.Contains(button);
+
+    /// <summary>True on the frame <paramref name="button"/> went down.</summary>
+    public bool WentDown(GamepadButton button) => _wentDown.Contains(button);
+
+    /// <summary>True on the frame <paramref name="button"/> was released.</summary>
+    public bool WentUp(GamepadButton button) => _wentUp.Contains(button);
+
+    /// <summary>Queues a press of <paramref name="button"/> for the next frame.</summary>
+    public void Press(GamepadButton button) => _queuedPresses.Add(button);
+
+    /// <summary>Queues a release of <paramref name="button"/> for the next frame.</summary>
+    public void Release(GamepadButton button) => _queuedReleases.Add(button);
+
+    /// <summary>Applies queued presses and releases. Host frame step 1.</summary>
+    internal void BeginFrame()
+    {
+        _wentDown.Clear();
+        _wentUp.Clear();
+        foreach (var button in _queuedReleases)
+        {
+            if (_held.Remove(button))
+            {
+                _wentUp.Add(button);
+            }
+        }
+
+        _queuedReleases.Clear();
+        foreach (var button in _queuedPresses)
+        {
+            if (_held.Add(button))
+            {
+                _wentDown.Add(button);
+            }
+        }
+
+        _queuedPresses.Clear();
+    }
 }

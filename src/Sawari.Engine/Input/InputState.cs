@@ -1,7 +1,7 @@
 namespace Sawari.Engine.Input;
 
 /// <summary>
-/// Keys, gamepad and pointer as sampled at the start of the frame. The window host feeds real keys; the console and tests
+/// Keys, typed text, pointer and gamepad as sampled at the start of the frame. The window host feeds real keys; the console and tests
 /// feed the same way, so a scripted key press is indistinguishable from a real one.
 /// </summary>
 public sealed class InputState
@@ -12,11 +12,18 @@ public sealed class InputState
     private readonly HashSet<Key> _queuedPresses = [];
     private readonly HashSet<Key> _queuedReleases = [];
     private readonly HashSet<Key> _tapped = [];
+    private readonly System.Text.StringBuilder _queuedText = new();
+
+    /// <summary>Mouse and touch.</summary>
+    public PointerState PointerInput { get; } = new();
 
     /// <summary>The first gamepad.</summary>
     public GamepadState Gamepad { get; } = new();
 
-    /// <summary>The mouse or first touch.</summary>
+    /// <summary>Characters typed this frame, in order (text entry, not keys).</summary>
+    public string TypedText { get; private set; } = string.Empty;
+
+    /// <summary>The mouse or first touch, as the driving controls read it.</summary>
     public MouseState Mouse { get; } = new();
 
     /// <summary>True while <paramref name="key"/> is held.</summary>
@@ -41,10 +48,17 @@ public sealed class InputState
         _tapped.Add(key);
     }
 
+    /// <summary>Queues <paramref name="text"/> as characters typed in the next frame.</summary>
+    public void Type(string text) => _queuedText.Append(text);
+
     /// <summary>Applies queued presses and releases. Host frame step 1.</summary>
     internal void BeginFrame()
     {
         Mouse.BeginFrame();
+        PointerInput.BeginFrame();
+        Gamepad.BeginFrame();
+        TypedText = _queuedText.ToString();
+        _queuedText.Clear();
         _pressedThisFrame.Clear();
         _releasedThisFrame.Clear();
         foreach (var key in _queuedReleases)

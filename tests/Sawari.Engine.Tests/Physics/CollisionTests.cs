@@ -36,7 +36,7 @@ public sealed class CollisionTests
     public void DeactivatingATouchingObject_EndsTheContact()
     {
         CallbackRecorder ground = null!;
-        Core.SceneObject crate = null!;
+        Engine.Core.SceneObject crate = null!;
         using var scene = PhysicsScene.Build(() =>
         {
             ground = PhysicsScene.Ground().AddComponent<CallbackRecorder>();
@@ -106,7 +106,7 @@ public sealed class CollisionTests
         using var scene = PhysicsScene.Build(() =>
         {
             PhysicsScene.Box("Wall", new Vector3(0f, 0f, 10f), new Vector3(10f, 10f, 0.1f));
-            var ball = new Core.SceneObject("Ball");
+            var ball = new Engine.Core.SceneObject("Ball");
             ball.AddComponent<SphereCollider>().Radius = 0.1f;
             bullet = PhysicsScene.Body(ball);
             bullet.UseGravity = false;

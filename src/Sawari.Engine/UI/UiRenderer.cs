@@ -1,0 +1,378 @@
+using System.Numerics;
+using Raylib_cs;
+using Sawari.Engine.Core;
+using Sawari.Engine.Rendering;
+
+namespace Sawari.Engine.UI;
+
+/// <summary>
+/// Draws every active canvas in sort order, then the development console, with Raylib. The only
+/// user-interface type that calls Raylib: create and call it only after the window exists. Fonts are
+/// the system sans (regular and bold) loaded per pixel size with the characters the game prints,
+/// or Raylib's built-in font when no system font loads.
+/// </summary>
+public sealed class UiRenderer : IOverlayRenderer, IDisposable
+{
+    private const string ExtraCharacters = "₹€°×…•–—‘’“”éèáíóúñü";
+    private const int FirstAsciiCodepoint = 32;
+    private const int AsciiCodepointCount = 95;
+    private const int MinFontPixels = 8;
+    private const int RoundedSegments = 16;
+    private const float RadialStepDegrees = 4f;
+    private const float FullTurnDegrees = 360f;
+    private const float TopDegrees = -90f;
+    private const float LetterSpacingFraction = 0.02f;
+    private const float CaretBlinkSeconds = 0.5f;
+    private const float CaretWidth = 3f;
+    private const int ConsoleFontPixels = 20;
+    private const int ConsolePadding = 8;
+    private const byte ConsoleBackgroundAlpha = 200;
+
+    private readonly Dictionary<(bool Bold, int Pixels), Font> _fonts = [];
+    private readonly Dictionary<string, (Texture2D Texture, int Version)> _textures = new(StringComparer.Ordinal);
+    private readonly int[] _codepoints = [.. Enumerable.Range(FirstAsciiCodepoint, AsciiCodepointCount).Concat(ExtraCharacters.EnumerateRunes().Select(r => r.Value))];
+    private string? _regularPath;
+    private string? _boldPath;
+    private bool _isFontSearched;
+    private float _scale = 1f;
+
+    /// <summary>What the development console shows; drawn on top while visible.</summary>
+    public ConsoleOverlay Console { get; } = new();
+
+    /// <inheritdoc/>
+    public void Draw(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var events = EventSystem.For(runtime);
+        foreach (var canvas in events.Canvases.ToArray())
+        {
+            if (canvas.IsActiveAndEnabled)
+            {
+                _scale = canvas.GetScale(screenWidth, screenHeight);
+                DrawNode(runtime, events, canvas.SceneObject, screenWidth, screenHeight);
+            }
+        }
+
+        if (Console.IsVisible)
+        {
+            DrawConsole(screenWidth);
+        }
+    }
+
+    /// <summary>Unloads the fonts and textures this renderer loaded.</summary>
+    public void Dispose()
+    {
+        foreach (var font in _fonts.Values.Where(f => f.Texture.Id != Raylib.GetFontDefault().Texture.Id))
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        foreach (var (texture, _) in _textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        _fonts.Clear();
+        _textures.Clear();
+    }
+
+    private static Color ToRaylib(UiColor color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+
+    private static byte ToByte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * byte.MaxValue);
+
+    private static Rectangle ToRaylib(UiRect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+
+    private static float Roundness(UiRect rect, float radius) =>
+        Math.Clamp(2f * radius / Math.Max(1f, Math.Min(rect.Width, rect.Height)), 0f, 1f);
+
+    private static float HierarchyScale(SceneObject target)
+    {
+        var scale = 1f;
+        for (var node = target; node is not null && node.GetComponent<Canvas>() is null; node = node.Transform.Parent?.SceneObject)
+        {
+            scale *= MathF.Abs(node.Transform.LocalScale.X);
+        }
+
+        return scale;
+    }
+
+    private void DrawNode(Runtime runtime, EventSystem events, SceneObject node, int width, int height)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+
+        if (UiLayout.GetWindowRect(node, width, height) is { } rect)
+        {
+            var pixelsPerUnit = _scale * HierarchyScale(node);
+            foreach (var graphic in node.GetComponents<Graphic>())
+            {
+                if (!graphic.Enabled)
+                {
+                    continue;
+                }
+
+                if (graphic is Image image)
+                {
+                    DrawImage(runtime, image, rect, pixelsPerUnit);
+                }
+                else if (graphic is Label label)
+                {
+                    DrawLabel(label, rect, pixelsPerUnit);
+                }
+            }
+
+            if (node.GetComponent<TextInput>() is { IsFocused: true, TextLabel: { } field } && runtime.Clock.RealTime % (2 * CaretBlinkSeconds) < CaretBlinkSeconds
+                && UiLayout.GetWindowRect(field.SceneObject, width, height) is { } fieldRect)
+            {
+                var font = GetFont(field.IsBold, field.FontSize * pixelsPerUnit);
+                var size = field.FontSize * pixelsPerUnit;
+                var textWidth = Raylib.MeasureTextEx(font, field.Text, size, size * LetterSpacingFraction).X;
+                var caret = new Rectangle(fieldRect.X + textWidth + CaretWidth, fieldRect.Center.Y - (size / 2f), CaretWidth * pixelsPerUnit, size);
+                Raylib.DrawRectangleRec(caret, ToRaylib(field.GetDrawColor()));
+            }
+
+            if (events.IsNavigationHighlightVisible && events.CurrentSelectedGameObject == node)
+            {
+                var outline = UiStyle.FocusOutlineWidth * pixelsPerUnit;
+                var grown = new UiRect(rect.X - outline, rect.Y - outline, rect.Width + (2 * outline), rect.Height + (2 * outline));
+                var radius = (node.GetComponent<Image>()?.CornerRadius ?? 0f) * pixelsPerUnit;
+                Raylib.DrawRectangleRoundedLinesEx(ToRaylib(grown), Roundness(grown, radius + outline), RoundedSegments, outline, ToRaylib(UiStyle.PositiveColor));
+            }
+        }
+
+        foreach (var child in node.Transform.Children.ToArray())
+        {
+            // A canvas below another is a root of its own and is drawn in its own turn.
+            if (child.SceneObject.GetComponent<Canvas>() is null)
+            {
+                DrawNode(runtime, events, child.SceneObject, width, height);
+            }
+        }
+    }
+
+    private void DrawImage(Runtime runtime, Image image, UiRect rect, float pixelsPerUnit)
+    {
+        var color = image.GetDrawColor();
+        var radius = image.CornerRadius * pixelsPerUnit;
+        var fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
+        if (color.A <= 0f && image.BorderWidth <= 0f)
+        {
+            return;
+        }
+
+        if (fill > 0f && color.A > 0f)
+        {
+            switch (image.FillMethod)
+            {
+                case FillMethod.Horizontal:
+                    var shownWidth = rect.Width * fill;
+                    var x = image.FillFromEnd ? rect.X + rect.Width - shownWidth : rect.X;
+                    DrawClipped(runtime, image, rect, new UiRect(x, rect.Y, shownWidth, rect.Height), radius, color);
+                    break;
+                case FillMethod.Vertical:
+                    var shownHeight = rect.Height * fill;
+                    var y = image.FillFromEnd ? rect.Y : rect.Y + rect.Height - shownHeight;
+                    DrawClipped(runtime, image, rect, new UiRect(rect.X, y, rect.Width, shownHeight), radius, color);
+                    break;
+                case FillMethod.Radial360:
+                    DrawRadial(rect, fill, image.FillClockwise, radius, color);
+                    break;
+                default:
+                    DrawBody(runtime, image, rect, radius, color);
+                    break;
+            }
+        }
+
+        if (image.BorderWidth > 0f)
+        {
+            var borderColor = image.GetComponent<TextInput>() is { IsFocused: true } ? UiStyle.AccentColor : image.BorderColor;
+            var border = borderColor with { A = borderColor.A * CanvasRenderer.GetHierarchyAlpha(image.SceneObject) };
+            var thickness = image.BorderWidth * pixelsPerUnit;
+            var inner = new UiRect(rect.X + thickness, rect.Y + thickness, rect.Width - (2 * thickness), rect.Height - (2 * thickness));
+            Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, Math.Max(0f, radius - thickness)), RoundedSegments, thickness, ToRaylib(border));
+        }
+    }
+
+    private void DrawClipped(Runtime runtime, Image image, UiRect rect, UiRect shown, float radius, UiColor color)
+    {
+        if (shown.Width < 1f || shown.Height < 1f)
+        {
+            return;
+        }
+
+        Raylib.BeginScissorMode((int)MathF.Floor(shown.X), (int)MathF.Floor(shown.Y), (int)MathF.Ceiling(shown.Width), (int)MathF.Ceiling(shown.Height));
+        DrawBody(runtime, image, rect, radius, color);
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawBody(Runtime runtime, Image image, UiRect rect, float radius, UiColor color)
+    {
+        if (image.TextureName is { } name && GetTexture(runtime, name) is { } texture)
+        {
+            var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+            Raylib.DrawTexturePro(texture, source, ToRaylib(rect), Vector2.Zero, 0f, ToRaylib(color));
+            return;
+        }
+
+        if (radius > 0f)
+        {
+            Raylib.DrawRectangleRounded(ToRaylib(rect), Roundness(rect, radius), RoundedSegments, ToRaylib(color));
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(ToRaylib(rect), ToRaylib(color));
+        }
+    }
+
+    private static void DrawRadial(UiRect rect, float fill, bool clockwise, float radius, UiColor color)
+    {
+        var sweep = FullTurnDegrees * fill * (clockwise ? 1f : -1f);
+        var center = rect.Center;
+        if (radius * 2f >= Math.Min(rect.Width, rect.Height) - 1f)
+        {
+            var start = clockwise ? TopDegrees : TopDegrees + sweep;
+            var end = clockwise ? TopDegrees + sweep : TopDegrees;
+            Raylib.DrawCircleSector(center, Math.Min(rect.Width, rect.Height) / 2f, start, end, RoundedSegments * 4, ToRaylib(color));
+            return;
+        }
+
+        // A sweep over the whole rectangle: a fan of thin triangles out to the edges.
+        var steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / RadialStepDegrees));
+        var previous = EdgePoint(rect, TopDegrees);
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = EdgePoint(rect, TopDegrees + (sweep * i / steps));
+
+            // Screen y points down, so a clockwise sweep gives clockwise triangles; Raylib wants them counter-clockwise.
+            if (clockwise)
+            {
+                Raylib.DrawTriangle(center, next, previous, ToRaylib(color));
+            }
+            else
+            {
+                Raylib.DrawTriangle(center, previous, next, ToRaylib(color));
+            }
+
+            previous = next;
+        }
+    }
+
+    private static Vector2 EdgePoint(UiRect rect, float degrees)
+    {
+        var radians = degrees * MathF.PI / 180f;
+        var direction = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+        var halfWidth = rect.Width / 2f;
+        var halfHeight = rect.Height / 2f;
+        var reach = Math.Min(
+            MathF.Abs(direction.X) > 1e-6f ? halfWidth / MathF.Abs(direction.X) : float.MaxValue,
+            MathF.Abs(direction.Y) > 1e-6f ? halfHeight / MathF.Abs(direction.Y) : float.MaxValue);
+        return rect.Center + (direction * reach);
+    }
+
+    private void DrawLabel(Label label, UiRect rect, float pixelsPerUnit)
+    {
+        var color = label.GetDrawColor();
+        if (color.A <= 0f || label.Text.Length == 0)
+        {
+            return;
+        }
+
+        var size = label.FontSize * pixelsPerUnit;
+        var font = GetFont(label.IsBold, size);
+        var spacing = size * LetterSpacingFraction;
+        var lines = TextWrap.Lines(label.Text, rect.Width, label.WrapsText, line => Raylib.MeasureTextEx(font, line, size, spacing).X);
+        var column = (int)label.Alignment % 3;
+        var row = (int)label.Alignment / 3;
+        var blockHeight = lines.Count * size;
+        var y = rect.Y + (row * (rect.Height - blockHeight) / 2f);
+        foreach (var line in lines)
+        {
+            var lineWidth = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            var x = rect.X + (column * (rect.Width - lineWidth) / 2f);
+            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ToRaylib(color));
+            y += size;
+        }
+    }
+
+    private void DrawConsole(int screenWidth)
+    {
+        var lineHeight = ConsoleFontPixels + (ConsolePadding / 2);
+        var height = ((Console.Lines.Count + 1) * lineHeight) + (2 * ConsolePadding);
+        Raylib.DrawRectangle(0, 0, screenWidth, height, new Color((byte)0, (byte)0, (byte)0, ConsoleBackgroundAlpha));
+        var font = GetFont(false, ConsoleFontPixels);
+        var y = ConsolePadding;
+        foreach (var line in Console.Lines.Append("> " + Console.InputLine))
+        {
+            Raylib.DrawTextEx(font, line, new Vector2(ConsolePadding, y), ConsoleFontPixels, 0f, ToRaylib(UiStyle.TextColor));
+            y += lineHeight;
+        }
+    }
+
+    private Font GetFont(bool isBold, float pixels)
+    {
+        var size = Math.Max(MinFontPixels, (int)MathF.Round(pixels));
+        if (_fonts.TryGetValue((isBold, size), out var cached))
+        {
+            return cached;
+        }
+
+        if (!_isFontSearched)
+        {
+            _isFontSearched = true;
+            _regularPath = SystemFontFinder.Find(isBold: false);
+            _boldPath = SystemFontFinder.Find(isBold: true) ?? _regularPath;
+        }
+
+        var font = Raylib.GetFontDefault();
+        if ((isBold ? _boldPath : _regularPath) is { } path)
+        {
+            var loaded = Raylib.LoadFontEx(path, size, _codepoints, _codepoints.Length);
+            if (Raylib.IsFontValid(loaded))
+            {
+                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+                font = loaded;
+            }
+        }
+
+        _fonts[(isBold, size)] = font;
+        return font;
+    }
+
+    private unsafe Texture2D? GetTexture(Runtime runtime, string name)
+    {
+        if (UiTextures.Find(runtime, name) is not { } pixels)
+        {
+            return null;
+        }
+
+        if (_textures.TryGetValue(name, out var cached))
+        {
+            if (cached.Version == pixels.Version)
+            {
+                return cached.Texture;
+            }
+
+            Raylib.UnloadTexture(cached.Texture);
+        }
+
+        Texture2D texture;
+        fixed (byte* data = pixels.Rgba)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = pixels.Width,
+                Height = pixels.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        _textures[name] = (texture, pixels.Version);
+        return texture;
+    }
+}
