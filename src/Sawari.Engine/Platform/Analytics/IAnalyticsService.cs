@@ -2,6 +2,7 @@ namespace Sawari.Engine.Platform.Analytics;
 
 /// <summary>
 /// A game analytics service. Every call returns at once; queueing and transport are the service's own.
+/// Events sent before <see cref="Initialize"/> are kept like any other.
 /// </summary>
 public interface IAnalyticsService
 {
