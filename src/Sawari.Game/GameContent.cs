@@ -16,6 +16,7 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(templates);
         // Until the front end exists the splash is an empty scene, so the hosts have somewhere to start.
         scenes.Register(FirstScene, static () => _ = new SceneObject("Splash"));
+        scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         scenes.Register(UiTestScene.Name, UiTestScene.Build);
     }
 }

@@ -1,6 +1,11 @@
+using System.Numerics;
+
 namespace Sawari.Engine.Input;
 
-/// <summary>The first gamepad's buttons as sampled at the start of the frame; fed like the keyboard.</summary>
+/// <summary>
+/// The first gamepad as sampled at the start of the frame: buttons fed like the keyboard, and sticks
+/// (−1 to 1, X right, Y up) and triggers (0 to 1) that the window host, tests or the console write.
+/// </summary>
 public sealed class GamepadState
 {
     private readonly HashSet<GamepadButton> _held = [];
@@ -8,6 +13,24 @@ public sealed class GamepadState
     private readonly HashSet<GamepadButton> _wentUp = [];
     private readonly HashSet<GamepadButton> _queuedPresses = [];
     private readonly HashSet<GamepadButton> _queuedReleases = [];
+
+    /// <summary>True while a gamepad is connected; the other values are zero otherwise.</summary>
+    public bool IsConnected { get; set; }
+
+    /// <summary>Left stick, each axis −1 to 1.</summary>
+    public Vector2 LeftStick { get; set; }
+
+    /// <summary>Right stick, each axis −1 to 1.</summary>
+    public Vector2 RightStick { get; set; }
+
+    /// <summary>Left trigger, 0 released to 1 fully pulled.</summary>
+    public float LeftTrigger { get; set; }
+
+    /// <summary>Right trigger, 0 released to 1 fully pulled.</summary>
+    public float RightTrigger { get; set; }
+
+    /// <summary>True while the bottom face button (A / cross) is held.</summary>
+    public bool IsSouthButtonHeld { get; set; }
 
     /// <summary>True while <paramref name="button"/> is held.</summary>
     public bool IsHeld(GamepadButton button) => _held.Contains(button);

@@ -23,6 +23,9 @@ public sealed class InputState
     /// <summary>Characters typed this frame, in order (text entry, not keys).</summary>
     public string TypedText { get; private set; } = string.Empty;
 
+    /// <summary>The mouse or first touch, as the driving controls read it.</summary>
+    public MouseState Mouse { get; } = new();
+
     /// <summary>True while <paramref name="key"/> is held.</summary>
     public bool IsHeld(Key key) => _held.Contains(key);
 
@@ -51,6 +54,7 @@ public sealed class InputState
     /// <summary>Applies queued presses and releases. Host frame step 1.</summary>
     internal void BeginFrame()
     {
+        Mouse.BeginFrame();
         PointerInput.BeginFrame();
         Gamepad.BeginFrame();
         TypedText = _queuedText.ToString();

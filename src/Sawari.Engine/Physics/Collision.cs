@@ -8,4 +8,7 @@ public sealed record Collision(Collider Collider)
 {
     /// <summary>The other side's scene object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
+
+    /// <summary>The other side's rigid body, or null when it is static geometry.</summary>
+    public RigidBody? RigidBody => Collider.AttachedRigidBody;
 }

@@ -1,0 +1,16 @@
+using Sawari.Bench;
+
+var measurements = new SortedDictionary<string, Action>(StringComparer.Ordinal)
+{
+    ["physics"] = PhysicsBench.Run,
+    ["vehicle"] = VehicleBench.Run,
+};
+
+if (args.Length != 1 || !measurements.TryGetValue(args[0], out var measure))
+{
+    Console.Error.WriteLine($"usage: Sawari.Bench <{string.Join('|', measurements.Keys)}>");
+    return 2;
+}
+
+measure();
+return 0;

@@ -1,0 +1,12 @@
+namespace Sawari.Engine.Vehicles;
+
+/// <summary>What the driver asks of the vehicle in one step.</summary>
+/// <param name="Throttle">Accelerator, 0 to 1.</param>
+/// <param name="Brake">Brake and reverse pedal, 0 to 1.</param>
+/// <param name="Steer">Steering, −1 full left to 1 full right.</param>
+/// <param name="Handbrake">True while the handbrake is pulled.</param>
+public readonly record struct DriverInput(float Throttle, float Brake, float Steer, bool Handbrake)
+{
+    /// <summary>Hands off, feet off.</summary>
+    public static DriverInput None => default;
+}

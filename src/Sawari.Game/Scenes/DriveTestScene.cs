@@ -1,0 +1,78 @@
+using System.Numerics;
+using Sawari.Engine.Cameras;
+using Sawari.Engine.Core;
+using Sawari.Engine.Physics;
+using Sawari.Engine.Vehicles;
+
+namespace Sawari.Game.Scenes;
+
+/// <summary>
+/// Development track for driving: flat ground inside four walls, loose crates, a ramp, a trigger box
+/// straight ahead of the rickshaw, the rickshaw itself, the follow camera and a minimap camera.
+/// The renderer draws placeholder shapes for these objects by name.
+/// </summary>
+public static class DriveTestScene
+{
+    /// <summary>The scene's name for <c>--scene</c>.</summary>
+    public const string Name = "DriveTest";
+
+    private const float ArenaHalfSize = 100f;
+    private const float WallHeight = 2f;
+    private const float WallThickness = 1f;
+    private const float GroundFriction = 0.8f;
+    private const int CrateCount = 5;
+    private const float CrateMass = 40f;
+    private const float RampWidth = 6f;
+    private const float RampLength = 14f;
+    private const float RampHeight = 1.6f;
+    private static readonly Vector3 RampStart = new(15f, 0f, 20f);
+    private static readonly Vector3 ZoneCentre = new(0f, 1f, 30f);
+    private static readonly Vector3 ZoneSize = new(5f, 2f, 4f);
+    private static readonly Vector3 RickshawStart = new(0f, 0.3f, 0f);
+
+    /// <summary>Builds the scene.</summary>
+    public static void Build()
+    {
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        var groundBox = ground.AddComponent<BoxCollider>();
+        groundBox.Size = new Vector3(ArenaHalfSize * 2f + WallThickness * 2f, 1f, ArenaHalfSize * 2f + WallThickness * 2f);
+        groundBox.Friction = GroundFriction;
+
+        Wall("WallNorth", new Vector3(0f, WallHeight / 2f, ArenaHalfSize), new Vector3(ArenaHalfSize * 2f, WallHeight, WallThickness));
+        Wall("WallSouth", new Vector3(0f, WallHeight / 2f, -ArenaHalfSize), new Vector3(ArenaHalfSize * 2f, WallHeight, WallThickness));
+        Wall("WallEast", new Vector3(-ArenaHalfSize, WallHeight / 2f, 0f), new Vector3(WallThickness, WallHeight, ArenaHalfSize * 2f));
+        Wall("WallWest", new Vector3(ArenaHalfSize, WallHeight / 2f, 0f), new Vector3(WallThickness, WallHeight, ArenaHalfSize * 2f));
+        Wall("Block", new Vector3(-20f, 1.5f, 45f), new Vector3(8f, 3f, 8f));
+
+        for (var i = 0; i < CrateCount; i++)
+        {
+            var crate = Wall($"Crate{i + 1}", new Vector3(-12f + i * 1.5f, 0.5f, 12f + i * 2f), Vector3.One);
+            crate.AddComponent<RigidBody>().Mass = CrateMass;
+        }
+
+        var ramp = new SceneObject("Ramp");
+        ramp.Transform.Position = RampStart;
+        ramp.AddComponent<MeshCollider>().SetTriangles(Wedge.Vertices(RampWidth, RampLength, RampHeight), Wedge.Indices);
+
+        var zone = Wall("TriggerBox", ZoneCentre, ZoneSize);
+        zone.GetComponent<BoxCollider>()!.IsTrigger = true;
+        zone.AddComponent<DriveTestZone>();
+
+        var rickshaw = VehicleBuilder.Create("PlayerShareAuto", RickshawStart, Quaternion.Identity);
+        rickshaw.Tag = "Player";
+
+        var follow = new SceneObject("followCamObject").AddComponent<FollowCamera>();
+        follow.Target = rickshaw.Transform;
+        var minimap = new SceneObject("MinimapCamera").AddComponent<MinimapCamera>();
+        minimap.Target = rickshaw.Transform;
+    }
+
+    private static SceneObject Wall(string name, Vector3 centre, Vector3 size)
+    {
+        var wall = new SceneObject(name);
+        wall.Transform.Position = centre;
+        wall.AddComponent<BoxCollider>().Size = size;
+        return wall;
+    }
+}
