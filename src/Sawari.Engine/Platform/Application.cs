@@ -23,9 +23,10 @@ public static class Application
     public static void Quit(int exitCode = 0) => Runtime.Current.QuitRequestedCode ??= exitCode;
 
     /// <summary>
-    /// Opens <paramref name="url"/> in the desktop's browser. Only absolute http and https addresses
-    /// without spaces, quotes or user names are opened, and never through a shell; anything else, or
-    /// any address in a headless run, is refused with one log line.
+    /// Opens <paramref name="url"/> with the desktop's opener (the browser, or the mail program for a
+    /// mailto address). Only absolute http and https addresses without spaces, quotes or user names, and
+    /// mailto addresses of one mailbox, are opened, as the opener's single argument and never through a
+    /// shell; anything else, or any address in a headless run, is refused with one log line.
     /// </summary>
     /// <returns>True when the browser was started.</returns>
     public static bool OpenUrl(string url)
@@ -33,7 +34,7 @@ public static class Application
         var log = Runtime.Current.Log;
         if (!UrlPolicy.TryAccept(url, out var uri))
         {
-            log.Warning($"Refused to open '{url}': only absolute http or https addresses are opened.");
+            log.Warning($"Refused to open '{url}': only absolute http, https or mailto addresses are opened.");
             return false;
         }
 
