@@ -8,6 +8,8 @@ namespace Sawari.Engine.Platform;
 public static class Application
 {
     private static readonly RuntimeStatic<bool> s_hasWindow = new(false);
+    private static readonly RuntimeStatic<DisplayMode?> s_requestedDisplayMode = new();
+    private static readonly RuntimeStatic<bool> s_isScreenSleepDisabled = new(false);
 
     /// <summary>
     /// True when the game runs in a window. Only then may it start other programs (a browser);
@@ -18,6 +20,25 @@ public static class Application
         get => s_hasWindow.Value;
         internal set => s_hasWindow.Value = value;
     }
+
+    /// <summary>
+    /// The display mode the game asked for and the window host has not applied yet, or null. The window
+    /// host applies it before the next frame and clears it; a headless run keeps it unread.
+    /// </summary>
+    public static DisplayMode? RequestedDisplayMode
+    {
+        get => s_requestedDisplayMode.Value;
+        internal set => s_requestedDisplayMode.Value = value;
+    }
+
+    /// <summary>True once the game asked that the screen never dims or sleeps while it runs.</summary>
+    public static bool IsScreenSleepDisabled => s_isScreenSleepDisabled.Value;
+
+    /// <summary>Asks the window host to switch to <paramref name="mode"/> before the next frame; a later request replaces an unapplied one.</summary>
+    public static void RequestDisplayMode(DisplayMode mode) => RequestedDisplayMode = mode ?? throw new ArgumentNullException(nameof(mode));
+
+    /// <summary>Keeps the screen from dimming or sleeping for the rest of the run.</summary>
+    public static void DisableScreenSleep() => s_isScreenSleepDisabled.Value = true;
 
     /// <summary>Asks the host to end the game after this frame, committing the store; exit code 0 by default.</summary>
     public static void Quit(int exitCode = 0) => Runtime.Current.QuitRequestedCode ??= exitCode;
