@@ -126,6 +126,13 @@ public static class FrontendArt
     private static byte[] PaintSkyline()
     {
         var pixels = new byte[SkylineWidth * SkylineHeight * 4];
+
+        // Clear pixels carry the sky's colour, so filtering at the strip's edge blends into the sky, not into black.
+        for (var i = 0; i < SkylineWidth * SkylineHeight; i++)
+        {
+            Put(pixels, SkylineWidth, i % SkylineWidth, i / SkylineWidth, s_skyBottom, 0);
+        }
+
         var random = new Random(Seed);
         for (var x = 0; x < SkylineWidth;)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sawari.Engine.Core;
+using Sawari.Engine.Preferences;
 using Sawari.Engine.UI;
 using Sawari.Game.Frontend;
 
@@ -24,10 +25,11 @@ public static class HomeScene
     private const float MenuButtonPitch = 116f;
     private const float MenuPadding = 30f;
     private static readonly Vector2 s_menuButtonSize = new(480f, UiStyle.MinButtonHeight);
-    private static readonly Vector2 s_socialButtonSize = new(250f, UiStyle.MinButtonHeight);
+    private static readonly Vector2 s_socialButtonSize = new(280f, UiStyle.MinButtonHeight);
     private static readonly Vector2 s_cardSize = new(540f, 600f);
     private static readonly Vector3 s_standPosition = new(0f, 0f, 6f);
     private const float StandYawDegrees = 210f;
+    private const string AllLevelsCompletedKey = "PREFS_ALL_LEVELS_COMPLETED";
 
     /// <summary>Builds the scene.</summary>
     public static void Build()
@@ -123,6 +125,14 @@ public static class HomeScene
         career.OnClick.AddListener(() => home.LoadGarage(1));
         var stages = ModeCard(root, "PanelStages", "STAGES", "Open city stages to drive as you like. They open once all twenty career levels are won.", "ButtonStages", "PLAY STAGES", 1);
         stages.OnClick.AddListener(() => home.LoadGarage(2));
+        if (Prefs.GetInt(AllLevelsCompletedKey) != 1)
+        {
+            var badge = UiFactory.CreateImage(stages.SceneObject.Transform.Parent!.SceneObject, "Image_Lock", FrontendUi.WarningColor);
+            badge.CornerRadius = UiStyle.PanelCornerRadius;
+            badge.RaycastTarget = false;
+            badge.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(0f, -180f), new Vector2(s_cardSize.X - 80f, 72f));
+            FrontendUi.CreateLabelAt(badge.SceneObject, "labelLocked", "LOCKED", UiStyle.ButtonTextSize, UiAnchor.Center, Vector2.Zero, new Vector2(s_cardSize.X - 80f, 72f), isBold: true);
+        }
 
         var back = FrontendUi.CreateBackButton(root, "ButtonBack");
         back.OnClick.AddListener(() =>

@@ -46,7 +46,7 @@ public static class LoadingScenes
         FrontendArt.CreateBackdrop(root);
         FrontendUi.CreateTitle(root, title, "LOADING");
         var panel = UiFactory.CreatePanel(root, "PanelLoading");
-        panel.GetComponent<RectTransform>()!.Place(UiAnchor.Center, new Vector2(0f, 60f), new Vector2(BarWidth + 160f, 300f));
+        panel.GetComponent<RectTransform>()!.Place(UiAnchor.Center, new Vector2(0f, -40f), new Vector2(BarWidth + 160f, 300f));
         FrontendUi.CreateLabelAt(panel.SceneObject, "labelTip", tip, UiStyle.BodySize, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(BarWidth, 100f));
         var bar = UiFactory.CreateSlider(panel.SceneObject, "pbLoadingBar");
         bar.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(0f, -70f), new Vector2(BarWidth, BarHeight));
