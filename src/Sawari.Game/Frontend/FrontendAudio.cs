@@ -1,61 +1,75 @@
 using Sawari.Engine.Core;
-using Sawari.Engine.Diagnostics;
+using Sawari.Game.Audio;
 
 namespace Sawari.Game.Frontend;
 
 /// <summary>
-/// The front end's calls into the persistent music manager (tag "bgm") and effects manager (tag "sfx"),
-/// in one place. Every call takes the object the screen looked up and does nothing when it is null, as
-/// the screens skip their audio without the managers.
+/// The front end's calls into the persistent music manager (tag "bgm") and effects manager (tag "sfx").
+/// Every call takes the object the screen looked up and is skipped when it is null; the call itself
+/// goes to the manager's registered instance, as every screen's audio calls do.
 /// </summary>
 internal static class FrontendAudio
 {
     /// <summary>Tag of the persistent music manager's object.</summary>
-    public const string MusicTag = "bgm";
+    public const string MusicTag = BGMManager.ObjectTag;
 
     /// <summary>Tag of the persistent effects manager's object.</summary>
-    public const string EffectsTag = "sfx";
+    public const string EffectsTag = SFXManager.ObjectTag;
 
-    /// <summary>Creates the two persistent audio managers unless they already exist.</summary>
+    /// <summary>Creates the two persistent audio managers unless a music manager already exists (they survive every load).</summary>
     public static void CreatePersistentManagers()
     {
-        if (SceneObject.FindWithTag(MusicTag) is not null)
+        if (BGMManager.instance is null && SFXManager.instance is null)
         {
-            return;
+            GameAudio.CreateManagers();
         }
-
-        Log.Debug("No music and effects managers to create yet; the front end runs silent");
     }
 
     /// <summary>Plays the intro clip once.</summary>
-    public static void PlayGameIntroOnce(SceneObject? bgmObj) => Forward(bgmObj, "PlayGameIntroOnce");
-
-    /// <summary>Plays the intro loop.</summary>
-    public static void PlayGameIntroLoop(SceneObject? bgmObj) => Forward(bgmObj, "PlayGameIntroLoop");
-
-    /// <summary>True when the music manager plays something.</summary>
-    public static bool IsMusicPlaying(SceneObject? bgmObj) => bgmObj is not null && IsPlayingSeam(bgmObj);
-
-    /// <summary>Sets the music volume at once.</summary>
-    public static void SetMusicVolume(SceneObject? bgmObj, float volume) => Forward(bgmObj, $"SetVolume({volume})");
-
-    /// <summary>Sets the effects volume at once.</summary>
-    public static void SetEffectsVolume(SceneObject? sfxObj, float volume) => Forward(sfxObj, $"SetVolume({volume})");
-
-    /// <summary>Plays the button click.</summary>
-    public static void PlayButton(SceneObject? sfxObj) => Forward(sfxObj, "PlayButton");
-
-    private static bool IsPlayingSeam(SceneObject bgmObj)
+    public static void PlayGameIntroOnce(SceneObject? bgmObj)
     {
-        Log.Debug($"isPlaying on '{bgmObj.Name}'");
-        return false;
+        if (bgmObj is not null)
+        {
+            BGMManager.instance?.PlayGameIntroOnce();
+        }
     }
 
-    private static void Forward(SceneObject? target, string call)
+    /// <summary>Plays the intro loop.</summary>
+    public static void PlayGameIntroLoop(SceneObject? bgmObj)
     {
-        if (target is not null)
+        if (bgmObj is not null)
         {
-            Log.Debug($"{call} on '{target.Name}'");
+            BGMManager.instance?.PlayGameIntroLoop();
+        }
+    }
+
+    /// <summary>True when the music manager plays something.</summary>
+    public static bool IsMusicPlaying(SceneObject? bgmObj) => bgmObj is not null && BGMManager.instance?.isPlaying() == true;
+
+    /// <summary>Sets the music volume at once.</summary>
+    public static void SetMusicVolume(SceneObject? bgmObj, float volume)
+    {
+        if (bgmObj is not null)
+        {
+            BGMManager.instance?.SetVolume(volume);
+        }
+    }
+
+    /// <summary>Sets the effects volume at once.</summary>
+    public static void SetEffectsVolume(SceneObject? sfxObj, float volume)
+    {
+        if (sfxObj is not null)
+        {
+            SFXManager.instance?.SetVolume(volume);
+        }
+    }
+
+    /// <summary>Plays the button click.</summary>
+    public static void PlayButton(SceneObject? sfxObj)
+    {
+        if (sfxObj is not null)
+        {
+            SFXManager.instance?.PlayButton();
         }
     }
 }
