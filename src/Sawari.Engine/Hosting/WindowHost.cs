@@ -151,6 +151,7 @@ public sealed class WindowHost : IScreenshotTaker
             }
 
             ApplyRequestedDisplayMode();
+            Application.IsFocused = Raylib.IsWindowFocused();
             Frame.Run(_runtime, Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds), SampleInput, Render);
             if (screenshotDone)
             {

@@ -10,6 +10,7 @@ public static class Application
     private static readonly RuntimeStatic<bool> s_hasWindow = new(false);
     private static readonly RuntimeStatic<DisplayMode?> s_requestedDisplayMode = new();
     private static readonly RuntimeStatic<bool> s_isScreenSleepDisabled = new(false);
+    private static readonly RuntimeStatic<bool> s_isFocused = new(true);
 
     /// <summary>
     /// True when the game runs in a window. Only then may it start other programs (a browser);
@@ -29,6 +30,16 @@ public static class Application
     {
         get => s_requestedDisplayMode.Value;
         internal set => s_requestedDisplayMode.Value = value;
+    }
+
+    /// <summary>
+    /// True while the game's window has the keyboard focus (always true headless). The window host updates it
+    /// before each frame, so a level can pause itself on the frame the player switches away.
+    /// </summary>
+    public static bool IsFocused
+    {
+        get => s_isFocused.Value;
+        internal set => s_isFocused.Value = value;
     }
 
     /// <summary>True once the game asked that the screen never dims or sleeps while it runs.</summary>

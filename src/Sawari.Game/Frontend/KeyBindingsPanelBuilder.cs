@@ -40,6 +40,7 @@ internal static class KeyBindingsPanelBuilder
         reset.OnClick.AddListener(panel.ResetToDefaults);
         var done = FrontendUi.CreateButtonAt(window, "ButtonKeysDone", "DONE", UiAnchor.BottomRight, new Vector2(-48f, -40f), FrontendUi.CornerButtonSize, isPrimary: true);
         done.OnClick.AddListener(panel.Close);
+        root.AddComponent<ModalFocus>().DefaultButton = done;
         return panel;
     }
 

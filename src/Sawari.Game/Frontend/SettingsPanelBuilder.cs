@@ -63,6 +63,7 @@ public static class SettingsPanelBuilder
         var close = FrontendUi.CreateButtonAt(window, "ButtonSettingsClose", "CLOSE", UiAnchor.TopRight, new Vector2(-40f, 32f), new Vector2(240f, RowHeight), isPrimary: true);
         close.OnClick.AddListener(manager.CloseSettingsPanel);
 
+        root.AddComponent<ModalFocus>().DefaultButton = close;
         var desktop = root.AddComponent<DesktopSettings>();
         desktop.Screen = manager;
         desktop.FullscreenButton = fullscreen;

@@ -37,8 +37,10 @@ internal static class HomePanels
 
         var (exit, exitWindow) = FrontendUi.CreateModal(root, "PanelExit", s_smallPanel, "LEAVE SAWARI?");
         FrontendUi.CreateBody(exitWindow, "labelBody", "Your cash, stars and levels are saved.", 150f, 160f, s_smallPanel.X - BodyWidthInset);
-        Bottom(exitWindow, "ButtonExitNo", "STAY", isPrimary: false).OnClick.AddListener(home.OnExitNoButtonClicked);
+        var stay = Bottom(exitWindow, "ButtonExitNo", "STAY", isPrimary: false);
+        stay.OnClick.AddListener(home.OnExitNoButtonClicked);
         Bottom(exitWindow, "ButtonExitYes", "EXIT", isPrimary: true).OnClick.AddListener(home.OnExitYesButtonClicked);
+        exit.AddComponent<ModalFocus>().DefaultButton = stay;
         home.PanelExit = exit;
 
         var settings = SettingsPanelBuilder.Build(root, home);
@@ -51,7 +53,9 @@ internal static class HomePanels
 
         var (locked, lockedWindow) = FrontendUi.CreateModal(root, "PanelModeLocked", s_smallPanel, "STAGES LOCKED");
         FrontendUi.CreateBody(lockedWindow, "labelBody", "Win all twenty career levels to open the stages.", 150f, 160f, s_smallPanel.X - BodyWidthInset);
-        Bottom(lockedWindow, "ButtonNoUnlock", "OK", isPrimary: true).OnClick.AddListener(home.OnNoUnlockButtonClicked);
+        var ok = Bottom(lockedWindow, "ButtonNoUnlock", "OK", isPrimary: true);
+        ok.OnClick.AddListener(home.OnNoUnlockButtonClicked);
+        locked.AddComponent<ModalFocus>().DefaultButton = ok;
         home.PanelModeLocked = locked;
 
         home.PanelAchievements = BuildAchievements(root, home);
@@ -80,7 +84,9 @@ internal static class HomePanels
         header.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, Vector2.Zero, new Vector2(0f, HeaderHeight));
         header.GetComponent<RectTransform>()!.AnchorMax = UiAnchor.TopRight;
         FrontendUi.CreateTitle(header.SceneObject, "CREDITS");
-        FrontendUi.CreateBackButton(panel.SceneObject, "ButtonCreditsClose", "CLOSE").OnClick.AddListener(home.OnCreditsCloseButtonClicked);
+        var close = FrontendUi.CreateBackButton(panel.SceneObject, "ButtonCreditsClose", "CLOSE");
+        close.OnClick.AddListener(home.OnCreditsCloseButtonClicked);
+        panel.SceneObject.AddComponent<ModalFocus>().DefaultButton = close;
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
@@ -99,8 +105,9 @@ internal static class HomePanels
             FrontendUi.CreateLabelAt(row.SceneObject, "labelText", s_achievements[i].Text, UiStyle.BodySize, UiAnchor.Left, new Vector2(380f, 0f), new Vector2(640f, 100f), alignment: TextAlignment.MiddleLeft);
         }
 
-        FrontendUi.CreateButtonAt(window, "ButtonAchievementsClose", "CLOSE", UiAnchor.Bottom, new Vector2(0f, -40f), s_panelButton, isPrimary: true)
-            .OnClick.AddListener(home.OnAchievementsCloseButtonClicked);
+        var close = FrontendUi.CreateButtonAt(window, "ButtonAchievementsClose", "CLOSE", UiAnchor.Bottom, new Vector2(0f, -40f), s_panelButton, isPrimary: true);
+        close.OnClick.AddListener(home.OnAchievementsCloseButtonClicked);
+        panel.AddComponent<ModalFocus>().DefaultButton = close;
         return panel;
     }
 
@@ -116,7 +123,9 @@ internal static class HomePanels
         FrontendUi.CreateButtonAt(window, "ButtonPolicyLink", "READ THE POLICY", UiAnchor.Top, new Vector2(0f, 420f), new Vector2(520f, 104f), isPrimary: false)
             .OnClick.AddListener(() => home.OnClickPrivacyPolicyLink(url));
         Bottom(window, "ButtonDecline", "DECLINE", isPrimary: false).OnClick.AddListener(policy.DeclinePolicy);
-        Bottom(window, "ButtonAccept", "ACCEPT", isPrimary: true).OnClick.AddListener(policy.AcceptPolicy);
+        var accept = Bottom(window, "ButtonAccept", "ACCEPT", isPrimary: true);
+        accept.OnClick.AddListener(policy.AcceptPolicy);
+        panel.AddComponent<ModalFocus>().DefaultButton = accept;
         return policy;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sawari.Engine.Core;
+using Sawari.Engine.Platform;
 using Sawari.Engine.UI;
 using Sawari.Game.Frontend;
 using Sawari.Game.Services;
@@ -22,6 +23,13 @@ public static class SplashScene
     public static void Build()
     {
         CreatePersistentManagers();
+
+        // The window the player chose last time, once they have chosen one; until then the command line's.
+        if (DisplayPreferences.IsStored)
+        {
+            Application.RequestDisplayMode(DisplayPreferences.Read());
+        }
+
         var canvas = UiFactory.CreateCanvas("CanvasSplash");
         var root = canvas.SceneObject;
         var background = UiFactory.CreateImage(root, "Background", UiStyle.PanelColor.WithAlpha(1f));
