@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sawari.Engine.Core;
+using Sawari.Engine.Platform;
 using Sawari.Engine.UI;
 
 namespace Sawari.Game.Frontend;
@@ -87,7 +88,7 @@ public sealed class DesktopSettings : Component
     /// <summary>Opens the driving keys page.</summary>
     public void OpenKeys() => Keys.SceneObject.SetActive(true);
 
-    private void Change(Func<Engine.Platform.DisplayMode, Engine.Platform.DisplayMode> change)
+    private void Change(Func<DisplayMode, DisplayMode> change)
     {
         DisplayPreferences.Apply(change(DisplayPreferences.Read()));
         Refresh();

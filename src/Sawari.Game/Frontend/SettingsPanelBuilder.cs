@@ -37,8 +37,8 @@ public static class SettingsPanelBuilder
         var right = (ColumnWidth + ColumnGap) / 2f;
 
         Section(window, "labelControls", "STEERING", left, 150f);
-        var tilt = Button(window, "ButtonTilt", "TILT", left - ((s_schemeButtonSize.X + 40f) / 2f), 204f, s_schemeButtonSize);
-        var touch = Button(window, "ButtonTouch", "BUTTONS", left + ((s_schemeButtonSize.X + 40f) / 2f), 204f, s_schemeButtonSize);
+        var tilt = CreateSecondary(window, "ButtonTilt", "TILT", left - ((s_schemeButtonSize.X + 40f) / 2f), 204f, s_schemeButtonSize);
+        var touch = CreateSecondary(window, "ButtonTouch", "BUTTONS", left + ((s_schemeButtonSize.X + 40f) / 2f), 204f, s_schemeButtonSize);
         tilt.OnClick.AddListener(() => manager.SetPlayerControl(GameData.CONTROL_TILT_ID));
         touch.OnClick.AddListener(() => manager.SetPlayerControl(GameData.CONTROL_TOUCH_ID));
 
@@ -58,7 +58,7 @@ public static class SettingsPanelBuilder
         var fps = ValueRow(window, "ButtonFrameRate", "FRAME RATE", right, 428f);
         var vsync = ValueRow(window, "ButtonVSync", "VSYNC", right, 540f);
         Section(window, "labelKeys", "KEYBOARD", right, 660f);
-        var keys = Button(window, "ButtonKeys", "DRIVING KEYS", right, 714f, new Vector2(ColumnWidth, RowHeight));
+        var keys = CreateSecondary(window, "ButtonKeys", "DRIVING KEYS", right, 714f, new Vector2(ColumnWidth, RowHeight));
 
         var close = FrontendUi.CreateButtonAt(window, "ButtonSettingsClose", "CLOSE", UiAnchor.TopRight, new Vector2(-40f, 32f), new Vector2(240f, RowHeight), isPrimary: true);
         close.OnClick.AddListener(manager.CloseSettingsPanel);
@@ -86,7 +86,7 @@ public static class SettingsPanelBuilder
         label.Color = FrontendUi.CashColor;
     }
 
-    private static Button Button(SceneObject window, string name, string text, float centreX, float top, Vector2 size)
+    private static Button CreateSecondary(SceneObject window, string name, string text, float centreX, float top, Vector2 size)
     {
         var button = UiFactory.CreateButton(window, name, text, isPrimary: false);
         button.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(centreX, top), size);
@@ -104,6 +104,6 @@ public static class SettingsPanelBuilder
     private static Button ValueRow(SceneObject window, string name, string caption, float centreX, float top)
     {
         FrontendUi.CreateLabelAt(window, "label" + name, caption, UiStyle.BodySize, UiAnchor.Top, new Vector2(centreX - ((ColumnWidth - CaptionWidth) / 2f), top), new Vector2(CaptionWidth, RowHeight), alignment: TextAlignment.MiddleLeft);
-        return Button(window, name, string.Empty, centreX + ((ColumnWidth - s_valueButtonSize.X) / 2f), top, s_valueButtonSize);
+        return CreateSecondary(window, name, string.Empty, centreX + ((ColumnWidth - s_valueButtonSize.X) / 2f), top, s_valueButtonSize);
     }
 }

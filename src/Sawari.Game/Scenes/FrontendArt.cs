@@ -29,6 +29,8 @@ public static class FrontendArt
     private const int RickshawHeight = 352;
     private const float SkylineShare = 0.34f;
     private const float RoadHeight = 150f;
+    private const int ClearBottomRows = 3;
+    private const float SkylineUnderKerb = 8f;
     private const float LaneMarkHeight = 10f;
     private const int Seed = 7;
 
@@ -40,6 +42,7 @@ public static class FrontendArt
     private static readonly Rgb s_tyre = Rgb.Hex("#1B1B1F");
     private static readonly Rgb s_hub = Rgb.Hex("#C8C8C8");
     private static readonly Rgb s_glass = Rgb.Hex("#2A3F4A");
+    private static readonly Rgb s_lamp = Rgb.Hex("#F7F3E8");
 
     /// <summary>Paints the textures once per game.</summary>
     public static void Register()
@@ -72,7 +75,7 @@ public static class FrontendArt
         skylineRect.AnchorMin = new Vector2(0f, 1f - SkylineShare);
         skylineRect.AnchorMax = UiAnchor.BottomRight;
         skylineRect.Pivot = UiAnchor.Bottom;
-        skylineRect.AnchoredPosition = new Vector2(0f, -RoadHeight);
+        skylineRect.AnchoredPosition = new Vector2(0f, -RoadHeight + SkylineUnderKerb);
         skylineRect.SizeDelta = Vector2.Zero;
 
         var road = UiFactory.CreateImage(root.SceneObject, "Road", UiColor.FromHex("#4A4A52"));
@@ -142,7 +145,8 @@ public static class FrontendArt
             var band = Rgb.Lerp(colour, s_glass, 0.45f);
             for (var px = x; px < Math.Min(SkylineWidth, x + width - 6); px++)
             {
-                for (var py = SkylineHeight - height; py < SkylineHeight; py++)
+                // The last rows stay clear: the texture repeats, so its top edge is filtered with them.
+                for (var py = SkylineHeight - height; py < SkylineHeight - ClearBottomRows; py++)
                 {
                     var local = py - (SkylineHeight - height);
                     var isWindowRow = local > 14 && local % 34 is > 10 and < 24;
@@ -159,19 +163,22 @@ public static class FrontendArt
 
     private static byte[] PaintRickshaw()
     {
+        // Side view, nose to the right: the yellow hood dropping over the back, the green passenger tub,
+        // the driver's cab tapering to the single front wheel.
         var pixels = new byte[RickshawWidth * RickshawHeight * 4];
-        FillRounded(pixels, 40, 30, 420, 70, 34, s_canopy);
-        FillRounded(pixels, 60, 90, 30, 130, 10, s_canopy);
-        FillRounded(pixels, 300, 90, 26, 130, 10, s_canopy);
-        FillRounded(pixels, 30, 200, 430, 90, 40, s_body);
-        FillRounded(pixels, 330, 96, 150, 180, 60, s_body);
-        FillRounded(pixels, 350, 112, 96, 84, 30, s_glass);
-        FillRounded(pixels, 100, 110, 190, 90, 20, s_glass);
-        FillRounded(pixels, 20, 262, 470, 16, 8, s_canopy);
-        FillCircle(pixels, 110, 292, 56, s_tyre);
-        FillCircle(pixels, 110, 292, 24, s_hub);
-        FillCircle(pixels, 420, 292, 56, s_tyre);
-        FillCircle(pixels, 420, 292, 24, s_hub);
+        FillRounded(pixels, 30, 170, 320, 120, 40, s_body);
+        FillRounded(pixels, 300, 84, 150, 206, 60, s_body);
+        FillRounded(pixels, 390, 150, 104, 140, 50, s_body);
+        FillRounded(pixels, 44, 24, 370, 80, 40, s_canopy);
+        FillRounded(pixels, 30, 24, 110, 196, 44, s_canopy);
+        FillRounded(pixels, 150, 104, 150, 84, 20, s_glass);
+        FillRounded(pixels, 330, 104, 96, 76, 24, s_glass);
+        FillCircle(pixels, 480, 196, 14, s_lamp);
+        FillRounded(pixels, 30, 246, 470, 14, 7, s_canopy);
+        FillCircle(pixels, 124, 292, 54, s_tyre);
+        FillCircle(pixels, 124, 292, 22, s_hub);
+        FillCircle(pixels, 430, 300, 46, s_tyre);
+        FillCircle(pixels, 430, 300, 18, s_hub);
         return pixels;
     }
 
