@@ -1,5 +1,6 @@
 using Sawari.Engine.Core;
 using Sawari.Game.Scenes;
+using Sawari.Game.Vehicles;
 
 namespace Sawari.Game;
 
@@ -18,5 +19,6 @@ public static class GameContent
         scenes.Register(FirstScene, static () => _ = new SceneObject("Splash"));
         scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         scenes.Register(UiTestScene.Name, UiTestScene.Build);
+        PlayerShareAutoTemplates.Register(templates);
     }
 }
