@@ -42,9 +42,13 @@ public abstract class Collider : Component
     public float Friction
     {
         get => _friction;
-        set => Change(ref _friction, value >= 0f && float.IsFinite(value)
-            ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, $"Friction of '{SceneObject?.Name}' must be 0 or more."));
+        set
+        {
+            _friction = value >= 0f && float.IsFinite(value)
+                ? value
+                : throw new ArgumentOutOfRangeException(nameof(value), value, $"Friction of '{SceneObject?.Name}' must be 0 or more.");
+            RefreshMaterial();
+        }
     }
 
     /// <summary>Bounciness, 0 to 1; a body uses the largest value of its colliders.</summary>
@@ -52,9 +56,13 @@ public abstract class Collider : Component
     public float Restitution
     {
         get => _restitution;
-        set => Change(ref _restitution, value is >= 0f and <= 1f
-            ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, $"Restitution of '{SceneObject?.Name}' must be 0 to 1."));
+        set
+        {
+            _restitution = value is >= 0f and <= 1f
+                ? value
+                : throw new ArgumentOutOfRangeException(nameof(value), value, $"Restitution of '{SceneObject?.Name}' must be 0 to 1.");
+            RefreshMaterial();
+        }
     }
 
     /// <summary>The rigid body this collider moves with while in the world; null for static geometry and while out of the world.</summary>
@@ -110,6 +118,15 @@ public abstract class Collider : Component
         if (SceneObject is not null && IsActiveAndEnabled && IsAwake)
         {
             SceneObject.Runtime.Physics.Rebuild(this);
+        }
+    }
+
+    /// <summary>A material change reaches the body without rebuilding, so contacts and overlaps carry on.</summary>
+    private void RefreshMaterial()
+    {
+        if (JitterBody is { } body)
+        {
+            SceneObject.Runtime.Physics.RefreshMaterial(body);
         }
     }
 

@@ -126,6 +126,8 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Queue(PhysicsEvent physicsEvent) => _queued.Add(physicsEvent);
 
+    internal void RefreshMaterial(JBody body) => _solids.UpdateMaterial(body);
+
     /// <summary>Advances the world by <paramref name="deltaSeconds"/> and delivers trigger and collision callbacks.</summary>
     internal void Step(float deltaSeconds)
     {

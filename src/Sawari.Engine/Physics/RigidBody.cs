@@ -13,9 +13,15 @@ namespace Sawari.Engine.Physics;
 /// </summary>
 public sealed class RigidBody : Component
 {
+    /// <summary>Linear drag of a new body, per second.</summary>
+    public const float DefaultLinearDrag = 0.1f;
+
+    /// <summary>Angular drag of a new body, per second.</summary>
+    public const float DefaultAngularDrag = 0.3f;
+
     private float _mass = 1f;
-    private float _linearDrag = 0.1f;
-    private float _angularDrag = 0.3f;
+    private float _linearDrag = DefaultLinearDrag;
+    private float _angularDrag = DefaultAngularDrag;
     private bool _isKinematic;
     private bool _useGravity = true;
     private bool _continuousCollision;

@@ -78,7 +78,7 @@ internal sealed class SolidShapes(World world)
         }
     }
 
-    private void UpdateMaterial(JBody body)
+    public void UpdateMaterial(JBody body)
     {
         var friction = 0f;
         var restitution = 0f;

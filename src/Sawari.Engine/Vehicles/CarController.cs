@@ -23,7 +23,8 @@ public sealed class CarController : Component
     private const float SelfRightUpLimit = 0.3f;
     private const float SelfRightDoneUp = 0.9f;
     private const float SelfRightDelaySeconds = 1.5f;
-    private const float SelfRightLift = 1.5f;
+    private const float SelfRightLiftSpeed = 0.75f;
+    private const float SelfRightMaxSpeed = 1f;
     private const float RayForwardSpread = 0.6f;
     private const int RaysPerWheel = 3;
 
@@ -301,7 +302,7 @@ public sealed class CarController : Component
         }
 
         var uprightness = Vector3.Dot(up, Vector3.UnitY);
-        var isSlow = body.Velocity.Length() < 1f;
+        var isSlow = body.Velocity.Length() < SelfRightMaxSpeed;
         _tippedSeconds = uprightness < SelfRightUpLimit && isSlow ? _tippedSeconds + dt : 0f;
         if (_tippedSeconds > SelfRightDelaySeconds)
         {
@@ -320,9 +321,10 @@ public sealed class CarController : Component
                 axis = axis.LengthSquared() > 1e-6f ? Vector3.Normalize(axis) : forward;
                 spin = axis * _tuning.SelfRightRate;
                 var velocity = body.Velocity;
-                if (velocity.Y < SelfRightLift * 0.5f)
+                // A slight lift keeps the edge it turns on from digging into the ground.
+                if (velocity.Y < SelfRightLiftSpeed)
                 {
-                    body.Velocity = velocity with { Y = SelfRightLift * 0.5f };
+                    body.Velocity = velocity with { Y = SelfRightLiftSpeed };
                 }
             }
         }

@@ -6,7 +6,7 @@ namespace Sawari.Engine.Tests.Physics;
 public sealed class CollisionTests
 {
     [Fact]
-    public void ABoxLandingAndResting_BeginsExactlyOnce_AndEndsWhenLifted()
+    public void ABoxLandingAndResting_BeginsExactlyOnce_EvenThroughAMaterialChange_AndEndsWhenLifted()
     {
         CallbackRecorder crate = null!;
         CallbackRecorder ground = null!;
@@ -20,6 +20,8 @@ public sealed class CollisionTests
         });
 
         scene.Host.RunSeconds(3f);
+        body.SceneObject.GetComponent<BoxCollider>()!.Friction = 1f;
+        scene.Host.StepFrames(3);
         Assert.Equal(["begin:Ground"], crate.Calls);
         Assert.Equal(["begin:Crate"], ground.Calls);
 
