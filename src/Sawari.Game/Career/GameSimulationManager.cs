@@ -9,6 +9,7 @@ using Sawari.Engine.Routines;
 using Sawari.Engine.Timing;
 using Sawari.Engine.UI;
 using Sawari.Engine.Vehicles;
+using Sawari.Game.Audio;
 using Sawari.Game.Data;
 using Sawari.Game.Services;
 using Sawari.Game.Vehicles;
@@ -49,7 +50,6 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
     internal const string TutorialKey = "PREFS_SIMUL_TUTO";
     internal const string TotalCashKey = "PREFS_TOT_CASH";
 
-    private const string MusicTag = "bgm";
     private const string PluginTag = "plug";
     private const int StartingLives = 3;
     private const float DefaultLevelSeconds = 90f;
@@ -126,9 +126,10 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
         private set => s_instance.Value = value;
     }
 
-    private ILevelMusic? Music => bgmObj is { IsDestroyed: false } ? bgmObj.GetComponent<ILevelMusic>() : null;
+    // The tagged objects found at start decide whether a call is made; the call goes to the singleton.
+    private BGMManager? Music => bgmObj is { IsDestroyed: false } ? BGMManager.instance : null;
 
-    private ILevelEffects? Effects => sfxObj is { IsDestroyed: false } ? sfxObj.GetComponent<ILevelEffects>() : null;
+    private SFXManager? Effects => sfxObj is { IsDestroyed: false } ? SFXManager.instance : null;
 
     private static AdmobManager? Admob => AdmobManager.Instance is { IsDestroyed: false } admob ? admob : null;
 
@@ -305,8 +306,8 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
 
         CreateVehicle();
         Admob?.RequestLArgeBanner();
-        bgmObj = SceneObject.FindWithTag(MusicTag);
-        sfxObj = SceneObject.FindWithTag(ShareAuto.EffectsTag);
+        bgmObj = SceneObject.FindWithTag(BGMManager.ObjectTag);
+        sfxObj = SceneObject.FindWithTag(SFXManager.ObjectTag);
         plugObj = SceneObject.FindWithTag(PluginTag);
         myVolBGM = Prefs.GetFloat(MusicVolumeKey, 1f);
         myVolSFX = Prefs.GetFloat(EffectsVolumeKey, 1f);

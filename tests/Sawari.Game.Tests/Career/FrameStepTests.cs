@@ -285,23 +285,20 @@ public sealed class FrameStepTests
     [Fact]
     public void Music_PlaysAtAQuarter_IsSilencedByPause_AndRestoredByResume()
     {
-        LevelAudioRecorder music = null!;
-        LevelAudioRecorder effects = null!;
+        Sawari.Game.Audio.BGMManager music = null!;
+        Sawari.Game.Audio.SFXManager effects = null!;
         using var game = CareerGame.StartDriving(
             p => p.SetFloat("PREFS_BGM_VOL", 0.8f),
-            addToScene: () =>
-            {
-                music = LevelAudioRecorder.Add("bgm");
-                effects = LevelAudioRecorder.Add("sfx");
-            });
-        Assert.Equal(["loop", "volume 0.20"], music.Calls);
-        Assert.Empty(effects.Calls);
+            beforeLevel: () => (music, effects) = LevelSounds.Create());
+        Assert.Same(music.ChallengesLoopClip, music.Channel.Clip);
+        Assert.Equal(0.2f, music.myVol, 3);
+        Assert.Equal(1f, effects.myVol);
         game.Click("ButtonPause");
-        Assert.Equal(0f, music.Volume);
-        Assert.Equal(0f, effects.Volume);
+        Assert.Equal(0f, music.myVol);
+        Assert.Equal(0f, effects.myVol);
         game.Click("ButtonResume");
-        Assert.Equal(0.2f, music.Volume, 3);
-        Assert.Equal(1f, effects.Volume);
+        Assert.Equal(0.2f, music.myVol, 3);
+        Assert.Equal(1f, effects.myVol);
     }
 
     [Theory]
