@@ -35,6 +35,10 @@ public static class CareerUiBuilder
     private const float StarsTop = 130f;
     private const float CashLinesTop = 290f;
     private const float OfferTop = 430f;
+    private const float UpperRowTop = 170f;
+    private const float MiddleRowTop = 310f;
+    private const float LowerRowTop = 490f;
+    private const float HintHeight = 130f;
     private const float IconCornerRadius = 20f;
     private const float DimAlpha = 0.55f;
     private static readonly UiColor LifeIconColor = UiColor.FromHex("#2E9E4F");
@@ -107,9 +111,9 @@ public static class CareerUiBuilder
             ("ButtonHome", "HOME", manager.OnHomeButtonClicked),
             ("ButtonMenu", "LEVELS", manager.OnMenuButtonClicked),
         };
-        ButtonRow(body, actions[..3], CashLinesTop - 120f);
-        ButtonRow(body, actions[3..], CashLinesTop + 20f);
-        manager.controlButtons = ControlPair(body, manager, "ButtonTilt", "ButtonTouch", OfferTop + 60f);
+        ButtonRow(body, actions[..3], UpperRowTop);
+        ButtonRow(body, actions[3..], MiddleRowTop);
+        manager.controlButtons = ControlPair(body, manager, "ButtonTilt", "ButtonTouch", LowerRowTop);
     }
 
     private static void BuildMessagePanel(SceneObject root, GameSimulationManager manager)
@@ -119,7 +123,7 @@ public static class CareerUiBuilder
         var message = UiFactory.CreateLabel(body, nameof(manager.labelMessage), string.Empty, UiStyle.BodySize);
         message.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, HeadingTop + HeadingHeight + Gap * 2f), new Vector2(BodyWidth, MessageHeight));
         manager.labelMessage = message;
-        ButtonRow(body, [("ButtonMsgOk", "DRIVE", manager.OnCloseMessagePanel)], OfferTop + 60f);
+        ButtonRow(body, [("ButtonMsgOk", "DRIVE", manager.OnCloseMessagePanel)], LowerRowTop);
     }
 
     private static void BuildControlPanel(SceneObject root, GameSimulationManager manager)
@@ -127,9 +131,9 @@ public static class CareerUiBuilder
         var body = Modal(root, nameof(manager.PanelControl), "CONTROLS", out var modal);
         manager.PanelControl = modal;
         var hint = UiFactory.CreateLabel(body, "labelControlHint", "Choose how to steer. Arrow keys or W A S D always drive; R holds the rickshaw still.", UiStyle.BodySize);
-        hint.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, StarsTop + Gap), new Vector2(BodyWidth, MessageHeight / 2f));
-        manager.tutoControlButtons = ControlPair(body, manager, "ButtonTutoTilt", "ButtonTutoTouch", CashLinesTop + 20f);
-        ButtonRow(body, [("ButtonControlClose", "OK", manager.OnCloseControlPanel)], OfferTop + 60f);
+        hint.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, StarsTop + Gap), new Vector2(BodyWidth, HintHeight));
+        manager.tutoControlButtons = ControlPair(body, manager, "ButtonTutoTilt", "ButtonTutoTouch", MiddleRowTop);
+        ButtonRow(body, [("ButtonControlClose", "OK", manager.OnCloseControlPanel)], LowerRowTop);
     }
 
     private static void BuildSuccessPanel(SceneObject root, GameSimulationManager manager)
