@@ -19,6 +19,7 @@ public static class GameContent
         scenes.Register(FirstScene, static () => _ = new SceneObject("Splash"));
         scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         scenes.Register(UiTestScene.Name, UiTestScene.Build);
+        scenes.Register(CareerTestScene.Name, CareerTestScene.Build);
         PlayerShareAutoTemplates.Register(templates);
     }
 }
