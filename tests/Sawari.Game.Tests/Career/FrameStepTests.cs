@@ -283,6 +283,24 @@ public sealed class FrameStepTests
     }
 
     [Fact]
+    public void TunnelVolumes_SwitchTheCameraHeight_WhenTheVehicleDrivesIn()
+    {
+        using var game = CareerGame.StartDriving(addToScene: () =>
+        {
+            Tunnel("TunnelIn", new System.Numerics.Vector3(-20f, 1f, -20f), isEntrance: true);
+            Tunnel("TunnelOut", new System.Numerics.Vector3(20f, 1f, -20f), isEntrance: false);
+        });
+        var camera = game.Manager.followCam!;
+        var found = game.Manager.initCamHeight;
+        game.MovePlayer(new System.Numerics.Vector3(-20f, 0.4f, -20f));
+        game.StepFrames(2);
+        Assert.Equal(4f, camera.Height);
+        game.MovePlayer(new System.Numerics.Vector3(20f, 0.4f, -20f));
+        game.StepFrames(2);
+        Assert.Equal(found, camera.Height);
+    }
+
+    [Fact]
     public void Music_PlaysAtAQuarter_IsSilencedByPause_AndRestoredByResume()
     {
         Sawari.Game.Audio.BGMManager music = null!;
@@ -331,6 +349,16 @@ public sealed class FrameStepTests
         Assert.NotSame(first, game.Manager);
         Assert.Equal(3, game.Manager.playerLives);
         Assert.Equal(1f, game.Current(() => Time.TimeScale));
+    }
+
+    private static void Tunnel(string name, System.Numerics.Vector3 position, bool isEntrance)
+    {
+        var volume = new SceneObject(name);
+        volume.Transform.Position = position;
+        var box = volume.AddComponent<Sawari.Engine.Physics.BoxCollider>();
+        box.Size = new System.Numerics.Vector3(6f, 3f, 2f);
+        box.IsTrigger = true;
+        volume.AddComponent<TunnelTrigger>().isEntrance = isEntrance;
     }
 
     private static void EndTimeInTheNextStep(GameSimulationManager manager) =>
