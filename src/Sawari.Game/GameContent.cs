@@ -1,5 +1,6 @@
 using Sawari.Engine.Core;
 using Sawari.Game.Scenes;
+using Sawari.Game.Vehicles;
 
 namespace Sawari.Game;
 
@@ -24,5 +25,7 @@ public static class GameContent
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
         scenes.Register(DriveLookScene.Name, DriveLookScene.Build);
         scenes.Register(AdsTestScene.Name, AdsTestScene.Build);
+        scenes.Register(CareerTestScene.Name, CareerTestScene.Build);
+        PlayerShareAutoTemplates.Register(templates);
     }
 }

@@ -82,14 +82,21 @@ public sealed class Runtime : IDisposable
 
     internal void SetStatic(object slot, object? value) => _statics[slot] = value;
 
-    /// <summary>Commits the store and releases the physics world.</summary>
+    /// <summary>Ends the game: destroys every object (their hooks may still write the store), commits the store and releases the physics world.</summary>
     public void Dispose()
     {
-        Preferences.Commit();
-        Physics.Dispose();
-        if (s_current == this)
+        var previous = s_current;
+        MakeCurrent();
+        try
         {
-            s_current = null;
+            Scenes.DestroyAllForShutdown();
         }
+        finally
+        {
+            Preferences.Commit();
+        }
+
+        Physics.Dispose();
+        s_current = previous == this ? null : previous;
     }
 }

@@ -88,6 +88,18 @@ public sealed class SceneManager
         return true;
     }
 
+    /// <summary>Destroys every object, survivors included, as the game ends, so their disable and destroy hooks run once.</summary>
+    internal void DestroyAllForShutdown()
+    {
+        foreach (var obj in _objects.ToArray())
+        {
+            if (obj.Transform.Parent is null)
+            {
+                DestroyNow(obj);
+            }
+        }
+    }
+
     internal void Register(SceneObject obj)
     {
         _objects.Add(obj);
