@@ -19,5 +19,7 @@ public static class GameContent
         scenes.Register(UiTestScene.Name, UiTestScene.Build);
         scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         scenes.Register(TrafficTestScene.Name, TrafficTestScene.Build);
+        scenes.Register(LevelsScene.Name, LevelsScene.Build);
+        scenes.Register(InfLevelsScene.Name, InfLevelsScene.Build);
     }
 }
