@@ -22,6 +22,7 @@ public static class GameContent
         scenes.Register(TrafficTestScene.Name, TrafficTestScene.Build);
         scenes.Register(LevelsScene.Name, LevelsScene.Build);
         scenes.Register(InfLevelsScene.Name, InfLevelsScene.Build);
+        scenes.Register(VehicleSelectionScene.Name, VehicleSelectionScene.Build);
         PlayerShareAutoTemplates.Register(templates);
     }
 }

@@ -37,6 +37,15 @@ public sealed class InfLevelManager : Component
         labelTotCash?.Text = CashText.Format(Prefs.GetInt(LevelManager.PREFS_TOT_CASH));
     }
 
+    /// <inheritdoc/>
+    protected override void OnUpdate()
+    {
+        if (EventSystem.GetBackKeyDown())
+        {
+            OnBackButtonClicked();
+        }
+    }
+
     /// <summary>Stores <paramref name="levelNum"/> as the chosen stage and loads the level loading screen.</summary>
     public void OnLevelSelected(int levelNum)
     {

@@ -111,6 +111,25 @@ public sealed partial class LevelManager : Component
         HighLightCurrentControl(controlButtons);
     }
 
+    /// <inheritdoc/>
+    protected override void OnUpdate()
+    {
+        // The back key closes an open settings panel first; with none open it leaves like the back button.
+        if (!EventSystem.GetBackKeyDown())
+        {
+            return;
+        }
+
+        if (_openSettingsPanel is { ActiveSelf: true })
+        {
+            OnClick_CloseSettingsPanel();
+        }
+        else
+        {
+            OnBackButtonClicked();
+        }
+    }
+
     /// <summary>Highlights level <paramref name="levelNum"/> and shows the start button or the lock indicator for it.</summary>
     public void OnLevelSelected(int levelNum)
     {
