@@ -19,7 +19,7 @@ public static class InfLevelsScene
     public const int StageCount = 6;
 
     private const int Columns = 3;
-    private const float GridTop = 210f;
+    private const float GridTop = 230f;
     private const float CardCornerRadius = 28f;
     private const float NumberSize = 96f;
     private const float CaptionHeight = 70f;
@@ -38,6 +38,10 @@ public static class InfLevelsScene
         manager.labelTotCash = MenuScreen.CreateCash(root);
 
         var gridWidth = (Columns * s_cardSize.X) + ((Columns - 1) * s_gap.X);
+        var rows = (StageCount + Columns - 1) / Columns;
+        var gridHeight = (rows * s_cardSize.Y) + ((rows - 1) * s_gap.Y);
+        var panel = UiFactory.CreatePanel(root, "PanelStages");
+        panel.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, GridTop - s_gap.Y), new Vector2(gridWidth + (2f * s_gap.X), gridHeight + (2f * s_gap.Y)));
         for (var stage = 1; stage <= StageCount; stage++)
         {
             var column = (stage - 1) % Columns;

@@ -39,6 +39,7 @@ public static class LevelsScene
 
     private static readonly UiColor s_buttonColor = UiColor.FromHex("#F7F3E8");
     private static readonly UiColor s_emptyStarColor = UiColor.FromHex("#1B1B1F").WithAlpha(0.15f);
+    private static readonly UiColor s_lockShade = UiColor.FromHex("#4A4A52").WithAlpha(0.28f);
     private static readonly UiColor s_lockColor = UiColor.FromHex("#4A4A52");
     private static readonly UiColor s_lockedIndicatorColor = UiColor.FromHex("#7A7F86");
 
@@ -109,10 +110,6 @@ public static class LevelsScene
         number.Color = UiStyle.DarkTextColor;
         number.GetComponent<RectTransform>()!.Stretch();
 
-        var lockImage = MenuScreen.CreateIcon(button.SceneObject, LevelManager.LockImageName, MenuIcons.Lock, s_lockColor, LockSize);
-        lockImage.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, NumberTop + ((NumberHeight - LockSize) / 2f)), new Vector2(LockSize, LockSize));
-        lockImage.SceneObject.SetActive(false);
-
         var stars = button.SceneObject.AddComponent<LevelStars>();
         stars.StarImages = new SceneObject[StarsPerButton];
         var rowWidth = (StarsPerButton * StarSize) + ((StarsPerButton - 1) * StarGap);
@@ -125,6 +122,15 @@ public static class LevelsScene
             star.SceneObject.SetActive(false);
             stars.StarImages[i] = star.SceneObject;
         }
+
+        // The lock shades the whole button, so locked levels read as such at a glance.
+        var lockImage = UiFactory.CreateImage(button.SceneObject, LevelManager.LockImageName, s_lockShade);
+        lockImage.CornerRadius = ButtonCornerRadius;
+        lockImage.RaycastTarget = false;
+        lockImage.GetComponent<RectTransform>()!.Stretch();
+        var lockIcon = MenuScreen.CreateIcon(lockImage.SceneObject, "ImageLock", MenuIcons.Lock, s_lockColor, LockSize);
+        lockIcon.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, NumberTop + ((NumberHeight - LockSize) / 2f)), new Vector2(LockSize, LockSize));
+        lockImage.SceneObject.SetActive(false);
 
         return button;
     }
