@@ -23,11 +23,14 @@ internal sealed class SelectionScreen : IDisposable
     /// <summary>Scene asked for by the last operation and not loaded yet, or null.</summary>
     public string? PendingLoad => Game.Runtime.Scenes.PendingLoad;
 
-    public static SelectionScreen Open(string scene, Action<IPreferencesStore>? seed = null, IPreferencesStore? store = null)
+    /// <summary>Opens <paramref name="scene"/>; <paramref name="beforeStart"/> runs after it is built and before its first frame.</summary>
+    public static SelectionScreen Open(string scene, Action<IPreferencesStore>? seed = null, IPreferencesStore? store = null, Action? beforeStart = null)
     {
         store ??= new MemoryPreferencesStore();
         seed?.Invoke(store);
         var game = HeadlessGame.Load(scene, store);
+        game.Runtime.MakeCurrent();
+        beforeStart?.Invoke();
         game.StepFrames(SettleFrames);
         return new SelectionScreen(game);
     }
