@@ -42,13 +42,17 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>The development console over this game (<see cref="Exec"/> runs it).</summary>
     public DevConsole Console { get; }
 
-    /// <summary>Loads <paramref name="sceneName"/> with the game's content registered, over <paramref name="store"/> or a new in-memory one.</summary>
+    /// <summary>
+    /// Loads <paramref name="sceneName"/> with the game's content registered, over <paramref name="store"/> or a
+    /// new in-memory one; <paramref name="addContent"/> may register stand-in scenes and templates the game lacks.
+    /// </summary>
     /// <exception cref="ArgumentException">No scene of that name is registered.</exception>
-    public static HeadlessGame Load(string sceneName, IPreferencesStore? store = null)
+    public static HeadlessGame Load(string sceneName, IPreferencesStore? store = null, Action<SceneRegistry, TemplateRegistry>? addContent = null)
     {
         var scenes = new SceneRegistry();
         var templates = new TemplateRegistry();
         GameContent.Register(scenes, templates);
+        addContent?.Invoke(scenes, templates);
         if (!scenes.Contains(sceneName))
         {
             throw new ArgumentException($"Scene '{sceneName}' is not registered (scenes: {string.Join(", ", scenes.Names)}).", nameof(sceneName));

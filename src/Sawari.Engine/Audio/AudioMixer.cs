@@ -72,7 +72,7 @@ public sealed class AudioMixer
         }
     }
 
-    /// <summary>The clips and one-shots sounding now, in the order they started.</summary>
+    /// <summary>The clips and one-shots sounding now, in the order they started; a clip fading out after a stop or a cut is no longer listed.</summary>
     public IReadOnlyList<AudioVoiceInfo> Voices
     {
         get
@@ -137,6 +137,13 @@ public sealed class AudioMixer
         }
 
         var due = (long)Math.Round(_clock.RealTime * OutputSampleRate) - _mixedFrames;
+        if (_voices.Count == 0)
+        {
+            // Silence needs no mixing: skip straight to now, however long nothing played.
+            _mixedFrames += Math.Max(due, 0);
+            return;
+        }
+
         while (due > 0)
         {
             var frames = (int)Math.Min(due, CatchUpBlockFrames);
@@ -172,7 +179,7 @@ public sealed class AudioMixer
         voice.TargetGain,
         voice.IsOneShot,
         voice.Loops,
-        (float)(voice.Position / voice.Clip.SampleRate));
+        (float)(voice.Position % Math.Max(voice.Clip.FrameCount, 1) / voice.Clip.SampleRate));
 
     private void MixVoice(AudioVoice voice, Span<float> destination, int frames)
     {

@@ -22,8 +22,12 @@ internal static class SawariExecutable
     /// <summary>Runs the window under a virtual X server to the end.</summary>
     public static ProcessResult RunUnderXvfb(IEnumerable<string> arguments) => Wait(Start(arguments, withoutDisplay: false, underXvfb: true));
 
+    /// <summary>Runs the game under a virtual X server whose screen is <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
+    public static ProcessResult RunUnderXvfb(IEnumerable<string> arguments, int width, int height) =>
+        Wait(Start(arguments, withoutDisplay: false, underXvfb: true, $"-screen 0 {width}x{height}x24"));
+
     /// <summary>Starts a run that the test reads and ends itself.</summary>
-    public static Process Start(IEnumerable<string> arguments, bool withoutDisplay = false, bool underXvfb = false)
+    public static Process Start(IEnumerable<string> arguments, bool withoutDisplay = false, bool underXvfb = false, string xvfbScreen = XvfbScreen)
     {
         var startInfo = new ProcessStartInfo(underXvfb ? XvfbRun : "dotnet")
         {
@@ -34,7 +38,7 @@ internal static class SawariExecutable
         };
         if (underXvfb)
         {
-            foreach (var argument in new[] { "-a", "-s", XvfbScreen, "dotnet" })
+            foreach (var argument in new[] { "-a", "-s", xvfbScreen, "dotnet" })
             {
                 startInfo.ArgumentList.Add(argument);
             }

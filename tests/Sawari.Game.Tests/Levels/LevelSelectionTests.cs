@@ -138,10 +138,12 @@ public sealed class LevelSelectionTests
         screen.Game.PressKey(Key.Escape);
         screen.Game.Step();
 
-        // The load happens at the end of the frame; the garage loading screen is another branch's, so it is only asked for.
-        Assert.False(screen.IsActive("_openSettingsPanel"));
-        Assert.Equal(!isSettingsOpen, screen.Game.Log.Contains("Scene 'SceneGarageLoading'"));
+        Assert.Equal(isSettingsOpen ? LevelsScene.Name : "SceneGarageLoading", screen.Game.SceneName);
         Assert.Equal(isSettingsOpen, screen.Game.Log.Contains("Closed"));
+        if (isSettingsOpen)
+        {
+            Assert.False(screen.IsActive("_openSettingsPanel"));
+        }
     }
 
     [Fact]

@@ -4,7 +4,8 @@ namespace Sawari.Game.Content.Sounds;
 
 /// <summary>
 /// The band: bansuri-like flute, santoor-like plucked strings, harmonium reeds, a plucked bass and the
-/// tanpura drone. Each renders one note as a mono voice that a piece adds into its buffer.
+/// tanpura drone. Each renders one note as a mono voice that a piece adds into its buffer. Numbers
+/// inside a recipe (harmonic levels, filter cutoffs in Hz) are the instrument's voicing.
 /// </summary>
 internal static class Instruments
 {

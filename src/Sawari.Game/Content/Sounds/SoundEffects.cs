@@ -1,6 +1,10 @@
 namespace Sawari.Game.Content.Sounds;
 
-/// <summary>The game's effects: interface click, coins, crash, elephant trumpet and two horns.</summary>
+/// <summary>
+/// The game's effects: interface click, coins, crash, elephant trumpet and two horns. The numbers in
+/// each recipe are that sound's design (pitches in Hz, times in seconds, mix levels), tuned by ear and
+/// by spectrogram.
+/// </summary>
 internal static class SoundEffects
 {
     private const float EffectPeak = 0.8f;

@@ -1,0 +1,73 @@
+using Sawari.Game.Frontend;
+
+namespace Sawari.Game.Tests.Frontend;
+
+public sealed class CanvasFadeTests
+{
+    [Fact]
+    public void SecondCallDuringAFade_IsDropped_AndTheMenuIsOffHalfASecondAfterTheFirst()
+    {
+        using var game = FrontendGame.LoadHome();
+        var menus = game.Find<MyMainMenuManager>();
+        var renderer = menus.mainMenuImages[0];
+
+        menus.ActivateMainMenu(false);
+        game.RunSeconds(0.2f);
+        menus.ActivateMainMenu(false);
+        game.RunSeconds(0.1f);
+        Assert.InRange(renderer.GetAlpha(), 0.05f, 0.95f);
+        Assert.True(menus.mainMenu.ActiveSelf);
+        game.RunSeconds(0.25f);
+
+        Assert.False(menus.mainMenu.ActiveSelf);
+        Assert.False(menus.m_mainMenuDissolve);
+        Assert.Equal(0f, renderer.GetAlpha());
+    }
+
+    [Fact]
+    public void BothHalves_FadeTogether()
+    {
+        using var game = FrontendGame.LoadHome();
+        var menus = game.Find<MyMainMenuManager>();
+
+        menus.ActivateMainMenu(false);
+        menus.ActivateGarage(true);
+        Assert.True(menus.m_mainMenuDissolve && menus.m_garageDissolve);
+        game.RunSeconds(0.55f);
+
+        Assert.False(menus.mainMenu.ActiveSelf);
+        Assert.True(menus.garage.ActiveSelf);
+        Assert.All(menus.garageImages, r => Assert.Equal(1f, r.GetAlpha()));
+    }
+
+    [Fact]
+    public void EmptyRendererList_StillSwitchesTheCanvas()
+    {
+        using var game = FrontendGame.LoadHome();
+        var menus = game.Find<MyMainMenuManager>();
+        menus.garageImages.Clear();
+
+        menus.ActivateGarage(true);
+        game.RunSeconds(0.4f);
+        Assert.False(menus.garage.ActiveSelf);
+        game.RunSeconds(0.15f);
+
+        Assert.True(menus.garage.ActiveSelf);
+    }
+
+    [Fact]
+    public void Collecting_VisitsParentsBeforeChildren_AndAppendsEveryTime()
+    {
+        using var game = FrontendGame.LoadHome();
+        var menus = game.Find<MyMainMenuManager>();
+        var count = menus.mainMenuImages.Count;
+
+        menus.FillMainMenuImageSlot();
+
+        Assert.Equal(2 * count, menus.mainMenuImages.Count);
+        var title = menus.mainMenuImages.FindIndex(r => r.SceneObject.Name == "PanelMenu");
+        var child = menus.mainMenuImages.FindIndex(r => r.SceneObject.Name == "ButtonSettings");
+        Assert.True(title >= 0 && child == title + 1);
+        Assert.DoesNotContain(menus.mainMenuImages, r => r.SceneObject == menus.mainMenu);
+    }
+}
