@@ -2,6 +2,7 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Preferences;
 using Sawari.Engine.UI;
 using Sawari.Game.Audio;
+using Sawari.Game.Frontend;
 
 namespace Sawari.Game.Levels;
 
@@ -40,8 +41,9 @@ public sealed class InfLevelManager : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        if (EventSystem.GetBackKeyDown())
+        if (BackKey.WentDown())
         {
+            BackKey.Swallow();
             OnBackButtonClicked();
         }
     }

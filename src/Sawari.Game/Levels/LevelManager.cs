@@ -6,6 +6,7 @@ using Sawari.Engine.Preferences;
 using Sawari.Engine.UI;
 using Sawari.Game.Audio;
 using Sawari.Game.Data;
+using Sawari.Game.Frontend;
 using Sawari.Game.Services;
 
 namespace Sawari.Game.Levels;
@@ -15,7 +16,7 @@ namespace Sawari.Game.Levels;
 /// stars, the highlight of the chosen level, starting it when it is unlocked, the cash, the settings
 /// panel and the link buttons. Partial so the free-cash offer can live beside it in its own file.
 /// </summary>
-public sealed partial class LevelManager : Component
+public sealed partial class LevelManager : Component, ISettingsScreen
 {
     /// <summary>Number of career levels; the length of the level unlock array.</summary>
     public const int TOTAL_LEVELS = 20;
@@ -30,16 +31,11 @@ public sealed partial class LevelManager : Component
     public const string NumberLabelName = "Text";
 
     internal const string PREFS_TOT_CASH = "PREFS_TOT_CASH";
-    internal const string PREFS_SFX_VOL = "PREFS_SFX_VOL";
     internal const string PREFS_BGM_VOL = "PREFS_BGM_VOL";
     internal const string PlugTag = "plug";
     private const string LevelLoadingScene = "SceneLevelLoading";
     private const string GarageLoadingScene = "SceneGarageLoading";
-    private const float DefaultVolume = 1f;
-    private const int ColouredControlButtons = 2;
 
-    private static readonly UiColor SelectedControlColor = new(0f, 1f, 0f, 1f);
-    private static readonly UiColor UnselectedControlColor = new(0.7735849f, 0.748042f, 0.748042f, 1f);
     private static readonly RuntimeStatic<GameSaveData?> s_saveData = new();
     private static readonly RuntimeStatic<LevelManager?> s_instance = new();
 
@@ -95,9 +91,9 @@ public sealed partial class LevelManager : Component
         bgmObj = SceneObject.FindWithTag(BGMManager.ObjectTag);
         sfxObj = SceneObject.FindWithTag(SFXManager.ObjectTag);
         plugObj = SceneObject.FindWithTag(PlugTag);
-        if (bgmObj?.GetComponent<BGMManager>() is { } music && !music.isPlaying())
+        if (!FrontendAudio.IsMusicPlaying(bgmObj))
         {
-            music.PlayGameIntroLoop();
+            FrontendAudio.PlayGameIntroLoop(bgmObj);
         }
 
         if (Prefs.HasKey(GameSaveData.SaveDataKey))
@@ -105,8 +101,7 @@ public sealed partial class LevelManager : Component
             saveData = GameData.GetSaveData();
         }
 
-        sfxVolumeSlider?.Value = Prefs.GetFloat(PREFS_SFX_VOL, DefaultVolume);
-        bgmVolumeSlider?.Value = Prefs.GetFloat(PREFS_BGM_VOL, DefaultVolume);
+        ControlSettings.LoadVolumes(sfxVolumeSlider, bgmVolumeSlider);
         RefreshLevels();
         HighLightCurrentControl(controlButtons);
     }
@@ -114,18 +109,10 @@ public sealed partial class LevelManager : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        // The back key closes an open settings panel first; with none open it leaves like the back button.
-        if (!EventSystem.GetBackKeyDown())
+        // An open settings panel takes the back key itself; otherwise it leaves like the back button.
+        if (BackKey.WentDown() && _openSettingsPanel is not { ActiveSelf: true })
         {
-            return;
-        }
-
-        if (_openSettingsPanel is { ActiveSelf: true })
-        {
-            OnClick_CloseSettingsPanel();
-        }
-        else
-        {
+            BackKey.Swallow();
             OnBackButtonClicked();
         }
     }
@@ -188,34 +175,17 @@ public sealed partial class LevelManager : Component
     /// <summary>Stores the control scheme <paramref name="ctrlID"/> (any integer, unchanged) and recolours the scheme buttons.</summary>
     public void SetPlayerControl(int ctrlID)
     {
-        sfxObj?.GetComponent<SFXManager>()?.PlayButton();
-        Prefs.SetInt(GameData.PREFS_PLAYER_CONTROL_SIMUL, ctrlID);
+        ControlSettings.StorePlayerControl(ctrlID, GameData.PREFS_PLAYER_CONTROL_SIMUL, sfxObj);
         HighLightCurrentControl(controlButtons);
     }
 
     /// <summary>Applies the effects slider's value when the effects manager exists, and stores it either way.</summary>
-    public void SFXVolumeChange()
-    {
-        if (sfxVolumeSlider is null)
-        {
-            return;
-        }
-
-        sfxObj?.GetComponent<SFXManager>()?.SetVolume(sfxVolumeSlider.Value);
-        Prefs.SetFloat(PREFS_SFX_VOL, sfxVolumeSlider.Value);
-    }
+    public void SFXVolumeChange() => ControlSettings.SFXVolumeChange(sfxVolumeSlider, sfxObj);
 
     /// <summary>Applies the music slider's value when the music manager exists, and stores it either way.</summary>
-    public void BGMVolumeChange()
-    {
-        if (bgmVolumeSlider is null)
-        {
-            return;
-        }
+    public void BGMVolumeChange() => ControlSettings.BGMVolumeChange(bgmVolumeSlider, bgmObj);
 
-        bgmObj?.GetComponent<BGMManager>()?.SetVolume(bgmVolumeSlider.Value);
-        Prefs.SetFloat(PREFS_BGM_VOL, bgmVolumeSlider.Value);
-    }
+    void ISettingsScreen.CloseSettingsPanel() => OnClick_CloseSettingsPanel();
 
     private void RefreshLevels()
     {
@@ -263,15 +233,8 @@ public sealed partial class LevelManager : Component
         ShowCash();
     }
 
-    // Element 0 is the tilt button, element 1 the touch button; the steering wheel has none, so scheme 3 greens neither.
-    private static void HighLightCurrentControl(Button?[] buttons)
-    {
-        var id = Prefs.GetInt(GameData.PREFS_PLAYER_CONTROL_SIMUL, GameData.CONTROL_TOUCH_ID);
-        for (var i = 0; i < ColouredControlButtons && i < buttons.Length; i++)
-        {
-            buttons[i]?.GetComponent<Image>()?.Color = id == i + 1 ? SelectedControlColor : UnselectedControlColor;
-        }
-    }
+    private static void HighLightCurrentControl(Button?[] buttons) =>
+        ControlSettings.HighLightCurrentControl(buttons, GameData.PREFS_PLAYER_CONTROL_SIMUL, GameData.CONTROL_TOUCH_ID, ControlSettings.UnselectedColor);
 
     private bool IsLockShown(int levelNum) =>
         At(levelButtons, levelNum)?.Transform.Find(LockImageName)?.SceneObject.ActiveSelf ?? false;

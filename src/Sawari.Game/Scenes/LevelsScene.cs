@@ -3,6 +3,7 @@ using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
 using Sawari.Game.Data;
+using Sawari.Game.Frontend;
 using Sawari.Game.Levels;
 
 namespace Sawari.Game.Scenes;
@@ -78,9 +79,8 @@ public static class LevelsScene
         manager.locked = CreateLockedIndicator(root);
         AddLinks(root, manager);
 
-        var settings = SelectionSettingsPanel.Build(root, "_openSettingsPanel");
-        SelectionSettingsPanel.Bind(settings, manager.SetPlayerControl, manager.SFXVolumeChange, manager.BGMVolumeChange, manager.OnClick_CloseSettingsPanel);
-        manager._openSettingsPanel = settings.Panel;
+        var settings = SettingsPanelBuilder.Build(root, manager, "_openSettingsPanel");
+        manager._openSettingsPanel = settings.Root;
         manager.controlButtons = settings.ControlButtons;
         manager.sfxVolumeSlider = settings.SfxVolumeSlider;
         manager.bgmVolumeSlider = settings.BgmVolumeSlider;
@@ -148,13 +148,13 @@ public static class LevelsScene
         return indicator.SceneObject;
     }
 
-    // The links bound here are the configured store pages; a link without an address gets no button.
+    // The links are the configured rating and store pages; a link without an address gets no button.
     private static void AddLinks(SceneObject root, LevelManager manager)
     {
         var links = new List<(string Name, string Text, string Url, Action<string> Open)>
         {
-            ("ButtonRate", "RATE US", GameData.androidRatingURL, manager.OnClick_AdButton),
-            ("ButtonMoreLevels", "MORE GAMES", GameData.moreGamesUrl, manager.OnMoreLevelsButtonClicked),
+            ("ButtonRate", "RATE US", LinkConfig.Current.ratingUrl, manager.OnClick_AdButton),
+            ("ButtonMoreLevels", "MORE GAMES", LinkConfig.Current.moreGamesUrl, manager.OnMoreLevelsButtonClicked),
         };
         links.RemoveAll(link => link.Url.Length == 0);
         var totalWidth = (links.Count * LinkWidth) + ((links.Count - 1) * s_gap.X);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
+using Sawari.Game.Frontend;
 using Sawari.Game.Vehicles;
 
 namespace Sawari.Game.Scenes;
@@ -70,9 +71,8 @@ public static class VehicleSelectionScene
 
         CreateUnlockPopup(root, manager);
         CreateNotEnoughPopup(root, manager);
-        var settings = SelectionSettingsPanel.Build(root, "_settingsPanel");
-        SelectionSettingsPanel.Bind(settings, manager.SetPlayerControl, manager.SFXVolumeChange, manager.BGMVolumeChange, manager.OnClick_SettingsCloseButtonClicked);
-        manager._settingsPanel = settings.Panel;
+        var settings = SettingsPanelBuilder.Build(root, manager, "_settingsPanel");
+        manager._settingsPanel = settings.Root;
         manager.controlButtons = settings.ControlButtons;
         manager.sfxVolumeSlider = settings.SfxVolumeSlider;
         manager.bgmVolumeSlider = settings.BgmVolumeSlider;

@@ -9,6 +9,7 @@ using Sawari.Engine.Vehicles;
 using Sawari.Game.Audio;
 using Sawari.Game.Career;
 using Sawari.Game.Data;
+using Sawari.Game.Frontend;
 using Sawari.Game.Levels;
 using Sawari.Game.Services;
 
@@ -20,7 +21,7 @@ namespace Sawari.Game.Vehicles;
 /// with an unlocked rickshaw to the level or stage selection of the chosen mode. Partial so the
 /// free-cash offer can live beside it in its own file.
 /// </summary>
-public sealed partial class SimGarageManager : Component
+public sealed partial class SimGarageManager : Component, ISettingsScreen
 {
     /// <summary>Number of vehicles; identifiers run 1 to this.</summary>
     public const int TOTAL_VEHICLES = 5;
@@ -32,8 +33,6 @@ public sealed partial class SimGarageManager : Component
     internal const string PREFS_VEH_ = "PREFS_VEH_";
     internal const string PREFS_TOT_CASH = "PREFS_TOT_CASH";
     internal const string PREFS_SELECTED_GAMEMODE = "PREFS_SELECTED_GAMEMODE";
-    private const string PREFS_SFX_VOL = "PREFS_SFX_VOL";
-    private const string PREFS_BGM_VOL = "PREFS_BGM_VOL";
     private const string PlugTag = "plug";
     private const string HomeScene = "SceneHome";
     private const string LevelsScene = "SceneLevels";
@@ -41,11 +40,6 @@ public sealed partial class SimGarageManager : Component
     private const int CareerMode = 1;
     private const int StagesMode = 2;
     private const int FirstVehicle = 1;
-    private const float DefaultVolume = 1f;
-    private const int ColouredControlButtons = 2;
-
-    private static readonly UiColor SelectedControlColor = new(0f, 1f, 0f, 1f);
-    private static readonly UiColor UnselectedControlColor = new(0.7735849f, 0.748042f, 0.748042f, 1f);
 
     // Speed, handling and grip per vehicle id − 1: one table when the screen starts, one after browsing or the unlock button.
     private static readonly (float Speed, float Handling, float Grip)[] StartRatings =
@@ -96,13 +90,12 @@ public sealed partial class SimGarageManager : Component
         bgmObj = SceneObject.FindWithTag(BGMManager.ObjectTag);
         sfxObj = SceneObject.FindWithTag(SFXManager.ObjectTag);
         plugObj = SceneObject.FindWithTag(PlugTag);
-        if (bgmObj?.GetComponent<BGMManager>() is { } music && !music.isPlaying())
+        if (!FrontendAudio.IsMusicPlaying(bgmObj))
         {
-            music.PlayGameIntroLoop();
+            FrontendAudio.PlayGameIntroLoop(bgmObj);
         }
 
-        sfxVolumeSlider?.Value = Prefs.GetFloat(PREFS_SFX_VOL, DefaultVolume);
-        bgmVolumeSlider?.Value = Prefs.GetFloat(PREFS_BGM_VOL, DefaultVolume);
+        ControlSettings.LoadVolumes(sfxVolumeSlider, bgmVolumeSlider);
         if (Prefs.GetInt(GameData.PREFS_IS_GARAGE_DONE) == 0)
         {
             Prefs.SetInt(GameData.PREFS_IS_GARAGE_DONE, 1);
@@ -119,12 +112,13 @@ public sealed partial class SimGarageManager : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        if (!EventSystem.GetBackKeyDown())
+        // An open settings panel takes the back key itself; a popup closes first; otherwise it leaves like the back button.
+        if (!BackKey.WentDown() || _settingsPanel is { ActiveSelf: true })
         {
             return;
         }
 
-        // The back key closes the topmost open panel first; with none open it leaves like the back button.
+        BackKey.Swallow();
         if (PanelNotEnoughPopup is { ActiveSelf: true })
         {
             CloseNotEnoughPopPanel();
@@ -132,10 +126,6 @@ public sealed partial class SimGarageManager : Component
         else if (PanelUnlockPopup is { ActiveSelf: true })
         {
             CloseUnlockPopPanel();
-        }
-        else if (_settingsPanel is { ActiveSelf: true })
-        {
-            OnClick_SettingsCloseButtonClicked();
         }
         else
         {
@@ -235,34 +225,17 @@ public sealed partial class SimGarageManager : Component
     /// <summary>Stores the control scheme <paramref name="ctrlID"/> (any integer, unchanged) and recolours the scheme buttons.</summary>
     public void SetPlayerControl(int ctrlID)
     {
-        PlayButton();
-        Prefs.SetInt(GameData.PREFS_PLAYER_CONTROL_SIMUL, ctrlID);
+        ControlSettings.StorePlayerControl(ctrlID, GameData.PREFS_PLAYER_CONTROL_SIMUL, sfxObj);
         HighLightCurrentControl(controlButtons);
     }
 
     /// <summary>Applies the effects slider's value when the effects manager exists, and stores it either way.</summary>
-    public void SFXVolumeChange()
-    {
-        if (sfxVolumeSlider is null)
-        {
-            return;
-        }
-
-        sfxObj?.GetComponent<SFXManager>()?.SetVolume(sfxVolumeSlider.Value);
-        Prefs.SetFloat(PREFS_SFX_VOL, sfxVolumeSlider.Value);
-    }
+    public void SFXVolumeChange() => ControlSettings.SFXVolumeChange(sfxVolumeSlider, sfxObj);
 
     /// <summary>Applies the music slider's value when the music manager exists, and stores it either way.</summary>
-    public void BGMVolumeChange()
-    {
-        if (bgmVolumeSlider is null)
-        {
-            return;
-        }
+    public void BGMVolumeChange() => ControlSettings.BGMVolumeChange(bgmVolumeSlider, bgmObj);
 
-        bgmObj?.GetComponent<BGMManager>()?.SetVolume(bgmVolumeSlider.Value);
-        Prefs.SetFloat(PREFS_BGM_VOL, bgmVolumeSlider.Value);
-    }
+    void ISettingsScreen.CloseSettingsPanel() => OnClick_SettingsCloseButtonClicked();
 
     private static string UnlockKey(int vehId) => PREFS_VEH_ + vehId.ToString(CultureInfo.InvariantCulture);
 
@@ -279,15 +252,8 @@ public sealed partial class SimGarageManager : Component
         return FirstVehicle;
     }
 
-    // Element 0 is the tilt button, element 1 the touch button; the steering wheel has none, so scheme 3 greens neither.
-    private static void HighLightCurrentControl(Button?[] buttons)
-    {
-        var id = Prefs.GetInt(GameData.PREFS_PLAYER_CONTROL_SIMUL, GameData.CONTROL_TOUCH_ID);
-        for (var i = 0; i < ColouredControlButtons && i < buttons.Length; i++)
-        {
-            buttons[i]?.GetComponent<Image>()?.Color = id == i + 1 ? SelectedControlColor : UnselectedControlColor;
-        }
-    }
+    private static void HighLightCurrentControl(Button?[] buttons) =>
+        ControlSettings.HighLightCurrentControl(buttons, GameData.PREFS_PLAYER_CONTROL_SIMUL, GameData.CONTROL_TOUCH_ID, ControlSettings.UnselectedColor);
 
     private void Browse(int vehId)
     {
@@ -363,7 +329,7 @@ public sealed partial class SimGarageManager : Component
         }
     }
 
-    private void PlayButton() => sfxObj?.GetComponent<SFXManager>()?.PlayButton();
+    private void PlayButton() => FrontendAudio.PlayButton(sfxObj);
 
     private void ShowCash() => labelTotCash?.Text = CashText.Format(Prefs.GetInt(PREFS_TOT_CASH));
 }

@@ -2,6 +2,7 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Input;
 using Sawari.Engine.UI;
 using Sawari.Game.Data;
+using Sawari.Game.Frontend;
 using Sawari.Game.Levels;
 using Sawari.Game.Scenes;
 
@@ -152,6 +153,19 @@ public sealed class LevelSelectionTests
         using var screen = SelectionScreen.Open(LevelsScene.Name);
         screen.Press("ButtonBack");
         Assert.Equal("SceneGarageLoading", screen.PendingLoad);
+    }
+
+    [Theory]
+    [InlineData("ButtonRate")]
+    [InlineData("ButtonMoreLevels")]
+    public void LinkButtons_HandTheirConfiguredAddressToTheSafeOpener(string button)
+    {
+        using var screen = SelectionScreen.Open(LevelsScene.Name);
+        var address = button == "ButtonRate" ? LinkConfig.Current.ratingUrl : LinkConfig.Current.moreGamesUrl;
+
+        screen.Press(button);
+
+        Assert.True(screen.Game.Log.Contains($"Not opening '{address}'"));
     }
 
     [Fact]
