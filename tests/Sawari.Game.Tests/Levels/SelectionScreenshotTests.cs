@@ -3,6 +3,7 @@ using Sawari.Engine.Preferences;
 using Sawari.Game.Levels;
 using Sawari.Game.Scenes;
 using Sawari.Game.Tests.Executable;
+using Sawari.Game.Tests.Frontend;
 using Xunit.Abstractions;
 
 namespace Sawari.Game.Tests.Levels;
@@ -32,21 +33,39 @@ public sealed class SelectionScreenshotTests(ITestOutputHelper output)
         var result = SawariExecutable.RunUnderXvfb(["--data-dir", data.Path, "--scene", scene, "--seconds", "1.5", "--screenshot", shot]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        var image = ScreenPixels.Load(shot);
+        var image = PngPixels.Read(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         var colours = image.DistinctColours();
         output.WriteLine($"{scene}: {colours} distinct colours");
         Assert.True(colours >= MinColours, $"{scene} shows only {colours} colours");
 
-        Assert.True(image.ShareNear(Cream, 0.02, 0.04, 0.3, 0.14) > 0.1, "no title top-left");
-        Assert.True(image.ShareNear(Gold, 0.8, 0.04, 0.97, 0.13) > 0.05, "no cash top-right");
-        Assert.True(image.ShareNear(Cream, 0.03, 0.86, 0.2, 0.94) > 0.6, "no back button bottom-left");
-        Assert.Equal(hasPrimaryAction, image.ShareNear(Saffron, 0.8, 0.86, 0.97, 0.94) > 0.6);
+        Assert.True(ShareNear(image, Cream, 0.02, 0.04, 0.3, 0.14) > 0.1, "no title top-left");
+        Assert.True(ShareNear(image, Gold, 0.8, 0.04, 0.97, 0.13) > 0.05, "no cash top-right");
+        Assert.True(ShareNear(image, Cream, 0.03, 0.86, 0.2, 0.94) > 0.6, "no back button bottom-left");
+        Assert.Equal(hasPrimaryAction, ShareNear(image, Saffron, 0.8, 0.86, 0.97, 0.94) > 0.6);
         if (scene == LevelsScene.Name)
         {
-            Assert.True(image.ShareNear(Gold, 0.12, 0.18, 0.88, 0.82) > 0.002, "no earned stars on the level buttons");
-            Assert.True(image.ShareNear(Teal, 0.12, 0.18, 0.88, 0.82, tolerance: 30) > 0.1, "no level panel");
+            Assert.True(ShareNear(image, Gold, 0.12, 0.18, 0.88, 0.82) > 0.002, "no earned stars on the level buttons");
+            Assert.True(ShareNear(image, Teal, 0.12, 0.18, 0.88, 0.82, tolerance: 30) > 0.1, "no level panel");
         }
+    }
+
+    // Share of a rectangle, given in fractions of the picture, whose pixels lie within tolerance of the colour.
+    private static double ShareNear(PngPixels image, string hex, double left, double top, double right, double bottom, int tolerance = 24)
+    {
+        var (r, g, b) = (Convert.ToByte(hex[1..3], 16), Convert.ToByte(hex[3..5], 16), Convert.ToByte(hex[5..7], 16));
+        int x0 = (int)(left * image.Width), x1 = (int)(right * image.Width), y0 = (int)(top * image.Height), y1 = (int)(bottom * image.Height);
+        var hits = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var (pr, pg, pb) = image.At(x, y);
+                hits += Math.Abs(pr - r) <= tolerance && Math.Abs(pg - g) <= tolerance && Math.Abs(pb - b) <= tolerance ? 1 : 0;
+            }
+        }
+
+        return (double)hits / Math.Max(1, (x1 - x0) * (y1 - y0));
     }
 
     private static void Seed(string dataDirectory)
