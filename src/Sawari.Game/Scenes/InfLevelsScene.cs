@@ -32,10 +32,10 @@ public static class InfLevelsScene
     /// <summary>Builds the scene.</summary>
     public static void Build()
     {
-        var root = MenuScreen.CreateCanvas("CanvasInfLevels", hasBackdrop: true);
+        var root = MenuScreen.CreateCanvas("CanvasInfLevels");
         var manager = root.AddComponent<InfLevelManager>();
-        MenuScreen.CreateTitle(root, "SELECT STAGE");
-        manager.labelTotCash = MenuScreen.CreateCash(root);
+        FrontendUi.CreateTitle(root, "SELECT STAGE");
+        manager.labelTotCash = FrontendUi.CreateCash(root, "labelTotCash");
 
         var gridWidth = (Columns * s_cardSize.X) + ((Columns - 1) * s_gap.X);
         var rows = (StageCount + Columns - 1) / Columns;
@@ -66,7 +66,7 @@ public static class InfLevelsScene
             card.OnClick.AddListener(() => manager.OnLevelSelected(chosen));
         }
 
-        var back = MenuScreen.CreateBackButton(root);
+        var back = FrontendUi.CreateBackButton(root, "ButtonBack");
         back.OnClick.AddListener(manager.OnBackButtonClicked);
     }
 }

@@ -35,7 +35,7 @@ public static class LevelsScene
     private const float StarSize = 38f;
     private const float StarGap = 8f;
     private const float StarBottom = 14f;
-    private const float LinkWidth = 300f;
+    private const float LinkWidth = 330f;
     private const float LockedIconSize = 52f;
 
     private static readonly UiColor s_buttonColor = UiColor.FromHex("#F7F3E8");
@@ -47,10 +47,10 @@ public static class LevelsScene
     /// <summary>Builds the scene.</summary>
     public static void Build()
     {
-        var root = MenuScreen.CreateCanvas("CanvasLevels", hasBackdrop: true);
+        var root = MenuScreen.CreateCanvas("CanvasLevels");
         var manager = root.AddComponent<LevelManager>();
-        MenuScreen.CreateTitle(root, "SELECT LEVEL");
-        manager.labelTotCash = MenuScreen.CreateCash(root);
+        FrontendUi.CreateTitle(root, "SELECT LEVEL");
+        manager.labelTotCash = FrontendUi.CreateCash(root, "labelTotCash");
         var settingsButton = MenuScreen.CreateSettingsButton(root);
         settingsButton.OnClick.AddListener(manager.OnClick_OpenSettingsPanel);
 
@@ -71,9 +71,9 @@ public static class LevelsScene
             manager.levelButtons[n - 1] = button.SceneObject;
         }
 
-        var back = MenuScreen.CreateBackButton(root);
+        var back = FrontendUi.CreateBackButton(root, "ButtonBack");
         back.OnClick.AddListener(manager.OnBackButtonClicked);
-        var play = MenuScreen.CreatePrimaryButton(root, "Start_level", "PLAY");
+        var play = FrontendUi.CreatePrimaryButton(root, "Start_level", "PLAY");
         play.OnClick.AddListener(() => manager.StartLevel(0));
         manager.Start_level = play.SceneObject;
         manager.locked = CreateLockedIndicator(root);
@@ -118,7 +118,7 @@ public static class LevelsScene
             var position = new Vector2((-rowWidth / 2f) + (i * (StarSize + StarGap)) + (StarSize / 2f), -StarBottom);
             var slot = MenuScreen.CreateIcon(button.SceneObject, $"StarSlot{i + 1}", MenuIcons.Star, s_emptyStarColor, StarSize);
             slot.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, position, new Vector2(StarSize, StarSize));
-            var star = MenuScreen.CreateIcon(slot.SceneObject, $"Star{i + 1}", MenuIcons.Star, MenuScreen.GoldColor, StarSize);
+            var star = MenuScreen.CreateIcon(slot.SceneObject, $"Star{i + 1}", MenuIcons.Star, FrontendUi.CashColor, StarSize);
             star.SceneObject.SetActive(false);
             stars.StarImages[i] = star.SceneObject;
         }
@@ -139,11 +139,11 @@ public static class LevelsScene
     {
         var indicator = UiFactory.CreateImage(root, "locked", s_lockedIndicatorColor);
         indicator.CornerRadius = ButtonCornerRadius;
-        indicator.GetComponent<RectTransform>()!.Place(UiAnchor.BottomRight, new Vector2(-UiStyle.SafeMargin, -UiStyle.SafeMargin), MenuScreen.ActionButtonSize);
+        indicator.GetComponent<RectTransform>()!.Place(UiAnchor.BottomRight, new Vector2(-UiStyle.SafeMargin, -UiStyle.SafeMargin), FrontendUi.CornerButtonSize);
         var icon = MenuScreen.CreateIcon(indicator.SceneObject, "ImageLock", MenuIcons.Lock, UiStyle.TextColor, LockedIconSize);
         icon.GetComponent<RectTransform>()!.Place(UiAnchor.Left, new Vector2(UiStyle.SafeMargin, 0f), new Vector2(LockedIconSize, LockedIconSize));
         var text = UiFactory.CreateLabel(indicator.SceneObject, "Text", "LOCKED", UiStyle.ButtonTextSize, isBold: true);
-        text.GetComponent<RectTransform>()!.Place(UiAnchor.Right, new Vector2(-UiStyle.SafeMargin, 0f), new Vector2(MenuScreen.ActionButtonSize.X - LockedIconSize - (2f * UiStyle.SafeMargin), MenuScreen.ActionButtonSize.Y));
+        text.GetComponent<RectTransform>()!.Place(UiAnchor.Right, new Vector2(-UiStyle.SafeMargin, 0f), new Vector2(FrontendUi.CornerButtonSize.X - LockedIconSize - (2f * UiStyle.SafeMargin), FrontendUi.CornerButtonSize.Y));
         indicator.SceneObject.SetActive(false);
         return indicator.SceneObject;
     }
@@ -163,7 +163,7 @@ public static class LevelsScene
             var (name, text, url, open) = links[i];
             var button = UiFactory.CreateButton(root, name, text, isPrimary: false);
             var x = (-totalWidth / 2f) + (i * (LinkWidth + s_gap.X)) + (LinkWidth / 2f);
-            button.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(x, -UiStyle.SafeMargin), new Vector2(LinkWidth, MenuScreen.ActionButtonSize.Y));
+            button.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(x, -UiStyle.SafeMargin), new Vector2(LinkWidth, FrontendUi.CornerButtonSize.Y));
             button.OnClick.AddListener(() => open(url));
         }
     }

@@ -6,7 +6,7 @@ namespace Sawari.Game.Scenes;
 
 /// <summary>
 /// White icon textures of the selection screens, drawn from simple shapes and tinted by each image's
-/// colour: star, lock, gear, coin and the two browsing chevrons.
+/// colour: star, lock, gear and the two browsing chevrons.
 /// </summary>
 public static class MenuIcons
 {
@@ -18,9 +18,6 @@ public static class MenuIcons
 
     /// <summary>A cog wheel (settings).</summary>
     public const string Gear = "menu_gear";
-
-    /// <summary>A coin with a rim.</summary>
-    public const string Coin = "menu_coin";
 
     /// <summary>A chevron pointing left.</summary>
     public const string ChevronLeft = "menu_chevron_left";
@@ -37,8 +34,6 @@ public static class MenuIcons
     private const float GearToothRadius = 0.9f;
     private const float GearToothHalfWidth = 0.17f;
     private const float GearHoleRadius = 0.26f;
-    private const float CoinRimOuter = 0.74f;
-    private const float CoinRimInner = 0.64f;
 
     private static readonly Vector2[] s_star = StarOutline();
     private static readonly Vector2[] s_chevronRight =
@@ -55,7 +50,6 @@ public static class MenuIcons
         Draw(Star, p => IsInside(s_star, p));
         Draw(Lock, IsInLock);
         Draw(Gear, IsInGear);
-        Draw(Coin, p => p.Length() <= 1f && (p.Length() >= CoinRimOuter || p.Length() <= CoinRimInner));
         Draw(ChevronRight, p => IsInside(s_chevronRight, p));
         Draw(ChevronLeft, p => IsInside(s_chevronRight, new Vector2(-p.X, p.Y)));
     }

@@ -20,6 +20,11 @@ public static class VehicleSelectionScene
     /// <summary>Yaw of the stand in degrees: the rickshaw shows its front three-quarter to the viewer.</summary>
     public const float StandYawDegrees = 145f;
 
+    private const float StandY = 225f;
+    private const float PortraitHeight = 400f;
+    private const float PedestalWidth = 760f;
+    private const float PedestalHeight = 56f;
+    private const float PedestalSink = 14f;
     private const float ChevronSize = 150f;
     private const float ChevronIconSize = 72f;
     private const float RatingsTop = 190f;
@@ -33,13 +38,13 @@ public static class VehicleSelectionScene
     private const float LockIconSize = 120f;
     private const float InfoWidth = 620f;
     private const float InfoHeight = 170f;
-    private const float PriceCoinSize = 44f;
     private const float PopupButtonWidth = 260f;
     private const float PopupBodyHeight = 170f;
     private const float PopupButtonGap = 40f;
     private static readonly Vector2 s_ratingsSize = new(600f, 300f);
     private static readonly Vector2 s_popupSize = new(1000f, 520f);
     private static readonly UiColor s_barTrack = UiStyle.FieldColor;
+    private static readonly UiColor s_pedestal = UiColor.FromHex("#123C46").WithAlpha(0.92f);
     private static readonly UiColor s_lockBadge = UiColor.FromHex("#123C46").WithAlpha(0.75f);
 
     /// <summary>Builds the scene.</summary>
@@ -48,11 +53,12 @@ public static class VehicleSelectionScene
         var stand = new SceneObject("playerVehRef");
         stand.Transform.EulerAngles = new Vector3(0f, StandYawDegrees, 0f);
 
-        var root = MenuScreen.CreateCanvas("CanvasVehicleSelection", hasBackdrop: false);
+        var root = MenuScreen.CreateCanvas("CanvasVehicleSelection");
         var manager = root.AddComponent<SimGarageManager>();
         manager.playerVehRef = stand;
-        MenuScreen.CreateTitle(root, "SELECT AUTO");
-        manager.labelTotCash = MenuScreen.CreateCash(root);
+        FrontendUi.CreateTitle(root, "SELECT AUTO");
+        manager.labelTotCash = FrontendUi.CreateCash(root, "labelTotCash");
+        CreateStand(root, manager);
         MenuScreen.CreateSettingsButton(root).OnClick.AddListener(manager.OnClick_SettingsButtonClicked);
 
         CreateChevron(root, "ButtonPrevVeh", MenuIcons.ChevronLeft, UiAnchor.Left, UiStyle.SafeMargin).OnClick.AddListener(manager.LoadPrevVeh);
@@ -61,11 +67,11 @@ public static class VehicleSelectionScene
         manager._lockImage = CreateLockBadge(root);
         CreateInfo(root, manager);
 
-        MenuScreen.CreateBackButton(root).OnClick.AddListener(manager.OnBackButtonClicked);
-        var next = MenuScreen.CreatePrimaryButton(root, "NextButton", "NEXT");
+        FrontendUi.CreateBackButton(root, "ButtonBack").OnClick.AddListener(manager.OnBackButtonClicked);
+        var next = FrontendUi.CreatePrimaryButton(root, "NextButton", "NEXT");
         next.OnClick.AddListener(manager.OnNextButtonClicked);
         manager.NextButton = next.SceneObject;
-        var unlock = MenuScreen.CreatePrimaryButton(root, "VehUnlockButton", "UNLOCK");
+        var unlock = FrontendUi.CreatePrimaryButton(root, "VehUnlockButton", "UNLOCK");
         unlock.OnClick.AddListener(manager.ShowUnlockVehiclePopup);
         manager.VehUnlockButton = unlock.SceneObject;
 
@@ -93,7 +99,7 @@ public static class VehicleSelectionScene
         panel.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin, RatingsTop), s_ratingsSize);
         var rows = new (string Label, string Fill, UiColor Color)[]
         {
-            ("SPEED", "speedFill", MenuScreen.GoldColor),
+            ("SPEED", "speedFill", FrontendUi.CashColor),
             ("HANDLING", "handlingFill", UiStyle.PositiveColor),
             ("GRIP", "gripFill", UiStyle.AccentColor),
         };
@@ -130,7 +136,7 @@ public static class VehicleSelectionScene
         badge.BorderWidth = UiStyle.PanelBorderWidth;
         badge.BorderColor = UiStyle.PanelBorderColor;
         badge.RaycastTarget = false;
-        badge.GetComponent<RectTransform>()!.Place(UiAnchor.Center, Vector2.Zero, new Vector2(LockBadgeSize, LockBadgeSize));
+        badge.GetComponent<RectTransform>()!.Place(UiAnchor.Center, new Vector2(0f, StandY - (PortraitHeight / 2f)), new Vector2(LockBadgeSize, LockBadgeSize));
         MenuScreen.CreateIcon(badge.SceneObject, "ImageLock", MenuIcons.Lock, UiStyle.TextColor, LockIconSize);
         badge.SceneObject.SetActive(false);
         return badge.SceneObject;
@@ -144,40 +150,52 @@ public static class VehicleSelectionScene
         name.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, UiStyle.SafeMargin / 3f), new Vector2(InfoWidth, InfoHeight / 2f));
         manager.VehicleNameLabel = name;
 
-        // The coin stands left of the middle and the figure reads on from just right of it.
-        var priceWidth = InfoWidth / 2f;
-        var coinX = -PriceCoinSize - PriceRowGap;
-        var coin = MenuScreen.CreateIcon(panel.SceneObject, "ImageCoin", MenuIcons.Coin, MenuScreen.GoldColor, PriceCoinSize);
-        coin.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(coinX, -PriceRowGap * 2f), new Vector2(PriceCoinSize, PriceCoinSize));
+        var priceHeight = InfoHeight / 2f;
+        var priceTop = InfoHeight - priceHeight - (UiStyle.SafeMargin / 4f);
+        var sign = UiFactory.CreateLabel(panel.SceneObject, "labelRupee", "₹", UiStyle.HudFigureSize, isBold: true);
+        sign.Color = FrontendUi.CashColor;
+        sign.Alignment = TextAlignment.MiddleRight;
+        sign.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(0f, priceTop), new Vector2((InfoWidth / 2f) - PriceRowGap, priceHeight));
         var price = UiFactory.CreateLabel(panel.SceneObject, "vehPrice", "0", UiStyle.HudFigureSize, isBold: true);
-        price.Color = MenuScreen.GoldColor;
+        price.Color = FrontendUi.CashColor;
         price.Alignment = TextAlignment.MiddleLeft;
         price.WrapsText = false;
-        var priceHeight = InfoHeight / 2f;
-        var rowMiddle = (PriceRowGap * 2f) + (PriceCoinSize / 2f);
-        price.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(coinX + (PriceCoinSize / 2f) + PriceRowGap + (priceWidth / 2f), (priceHeight / 2f) - rowMiddle), new Vector2(priceWidth, priceHeight));
+        price.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(InfoWidth / 2f, priceTop), new Vector2(InfoWidth / 2f, priceHeight));
         manager.vehPrice = price;
     }
 
     private static void CreateUnlockPopup(SceneObject root, SimGarageManager manager)
     {
-        var layer = MenuScreen.CreateModalLayer(root, "PanelUnlockPopup");
-        var body = MenuScreen.CreateCentredPanel(layer, "PanelUnlockBody", "UNLOCK AUTO", s_popupSize).SceneObject;
+        var (layer, body) = FrontendUi.CreateModal(root, "PanelUnlockPopup", s_popupSize, "UNLOCK AUTO");
         manager.labelUnlockAmt = CreatePopupText(body, "labelUnlockAmt", string.Empty);
         var yes = CreatePopupButton(body, "ButtonUnlockYes", "UNLOCK", isPrimary: true, -(PopupButtonWidth + PopupButtonGap) / 2f);
         yes.OnClick.AddListener(manager.UnlockVehicle);
         var no = CreatePopupButton(body, "ButtonUnlockNo", "NO", isPrimary: false, (PopupButtonWidth + PopupButtonGap) / 2f);
         no.OnClick.AddListener(manager.CloseUnlockPopPanel);
+        layer.AddComponent<ModalFocus>().DefaultButton = no;
         manager.PanelUnlockPopup = layer;
     }
 
     private static void CreateNotEnoughPopup(SceneObject root, SimGarageManager manager)
     {
-        var layer = MenuScreen.CreateModalLayer(root, "PanelNotEnoughPopup");
-        var body = MenuScreen.CreateCentredPanel(layer, "PanelNotEnoughBody", "NOT ENOUGH CASH", s_popupSize).SceneObject;
+        var (layer, body) = FrontendUi.CreateModal(root, "PanelNotEnoughPopup", s_popupSize, "NOT ENOUGH CASH");
         CreatePopupText(body, "labelNotEnough", "Drop off more passengers in the career levels to earn the cash for this Auto Rickshaw.");
-        CreatePopupButton(body, "ButtonNotEnoughOk", "OK", isPrimary: true, 0f).OnClick.AddListener(manager.CloseNotEnoughPopPanel);
+        var ok = CreatePopupButton(body, "ButtonNotEnoughOk", "OK", isPrimary: true, 0f);
+        ok.OnClick.AddListener(manager.CloseNotEnoughPopPanel);
+        layer.AddComponent<ModalFocus>().DefaultButton = ok;
         manager.PanelNotEnoughPopup = layer;
+    }
+
+    // The rickshaw's picture stands on a pedestal in the middle; the stand marker's copy is the rickshaw itself.
+    private static void CreateStand(SceneObject root, SimGarageManager manager)
+    {
+        var pedestal = UiFactory.CreateImage(root, "ImageStand", s_pedestal);
+        pedestal.CornerRadius = PedestalHeight / 2f;
+        pedestal.BorderWidth = UiStyle.PanelBorderWidth;
+        pedestal.BorderColor = UiStyle.PanelBorderColor;
+        pedestal.RaycastTarget = false;
+        pedestal.GetComponent<RectTransform>()!.Place(UiAnchor.Center, new Vector2(0f, StandY + (PedestalHeight / 2f) - PedestalSink), new Vector2(PedestalWidth, PedestalHeight));
+        manager.Portrait = GaragePortraitArt.Create(root, "ImageVehicle", new Vector2(0f, StandY), PortraitHeight);
     }
 
     private static Label CreatePopupText(SceneObject body, string name, string text)

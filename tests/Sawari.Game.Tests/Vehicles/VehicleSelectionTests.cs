@@ -76,6 +76,8 @@ public sealed class VehicleSelectionTests
         Assert.Equal(expected, screen.Manager<SimGarageManager>().currentVehId);
         Assert.Equal([expected], ShownVehicles(screen).Select(v => v.GetComponent<MyVehicleProp>()!.vehId));
         Assert.Equal(start, screen.Prefs.GetInt(VehicleKey));
+        var portrait = screen.Manager<SimGarageManager>().Portrait!;
+        Assert.Equal(GaragePortrait.PaintOf(expected), (portrait.BodyLayers[0].Color, portrait.CanopyLayers[0].Color));
     }
 
     [Theory]
