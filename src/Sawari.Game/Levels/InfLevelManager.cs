@@ -25,14 +25,14 @@ public sealed class InfLevelManager : Component
     {
         bgmObj = SceneObject.FindWithTag(BGMManager.ObjectTag);
         myVolBGM = Prefs.GetFloat(LevelManager.PREFS_BGM_VOL, DefaultVolume);
-        if (bgmObj?.GetComponent<BGMManager>() is { } music)
+        if (bgmObj is not null)
         {
-            if (!music.isPlaying())
+            if (!FrontendAudio.IsMusicPlaying(bgmObj))
             {
-                music.SetVolume(myVolBGM);
+                FrontendAudio.SetMusicVolume(bgmObj, myVolBGM);
             }
 
-            music.PlayGameIntroLoop();
+            FrontendAudio.PlayGameIntroLoop(bgmObj);
         }
 
         labelTotCash?.Text = CashText.Format(Prefs.GetInt(LevelManager.PREFS_TOT_CASH));

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
-using Sawari.Game.Data;
 using Sawari.Game.Frontend;
 using Sawari.Game.Levels;
 
