@@ -26,6 +26,9 @@ public static class GameContent
         scenes.Register(DriveLookScene.Name, DriveLookScene.Build);
         scenes.Register(AdsTestScene.Name, AdsTestScene.Build);
         scenes.Register(CareerTestScene.Name, CareerTestScene.Build);
+        scenes.Register(LevelsScene.Name, LevelsScene.Build);
+        scenes.Register(InfLevelsScene.Name, InfLevelsScene.Build);
+        scenes.Register(VehicleSelectionScene.Name, VehicleSelectionScene.Build);
         PlayerShareAutoTemplates.Register(templates);
     }
 }

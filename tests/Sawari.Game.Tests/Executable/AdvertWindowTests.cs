@@ -1,3 +1,5 @@
+using Sawari.Game.Tests.TestSupport;
+
 namespace Sawari.Game.Tests.Executable;
 
 /// <summary>The house adverts as the window draws them, read back from screenshots.</summary>

@@ -1,5 +1,7 @@
 using Sawari.Game.Tests.Executable;
 
+using Sawari.Game.Tests.TestSupport;
+
 namespace Sawari.Game.Tests.Frontend;
 
 /// <summary>Every front-end screen drawn by the window host under a virtual X server, checked for content.</summary>

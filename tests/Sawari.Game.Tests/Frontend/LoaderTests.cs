@@ -67,6 +67,13 @@ public sealed class LoaderTests
 
         game.RunSeconds(3f);
 
+        // Once the vehicle selection garage is built the loader reaches it; until then it asks once and stays.
+        if (game.Runtime.Scenes.Registry.Contains(LoadingScenes.VehicleSelection))
+        {
+            Assert.Equal(LoadingScenes.VehicleSelection, game.SceneName);
+            return;
+        }
+
         Assert.Equal(LoadingScenes.GarageLoading, game.SceneName);
         Assert.Single(game.Log.Lines, line => line.Contains($"Scene '{LoadingScenes.VehicleSelection}' is not registered", StringComparison.Ordinal));
     }

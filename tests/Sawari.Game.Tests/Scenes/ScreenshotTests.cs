@@ -23,7 +23,7 @@ public sealed class ScreenshotTests(ITestOutputHelper output)
         try
         {
             Render(scene, path, frames);
-            var image = PngImage.Load(path);
+            var image = PngPixels.Read(path);
             Assert.Equal((1280, 720), (image.Width, image.Height));
 
             var colours = DistinctColours(image);
@@ -71,12 +71,16 @@ public sealed class ScreenshotTests(ITestOutputHelper output)
         Assert.True(child.ExitCode == 0 && File.Exists(path), $"Rendering {scene} failed ({child.ExitCode}): {stdout.Result}{stderr.Result}");
     }
 
-    private static int DistinctColours(PngImage image)
+    private static int DistinctColours(PngPixels image)
     {
         var seen = new HashSet<int>();
-        for (var i = 0; i < image.Rgb.Length; i += 3)
+        for (var y = 0; y < image.Height; y++)
         {
-            seen.Add((image.Rgb[i] >> 2 << 12) | (image.Rgb[i + 1] >> 2 << 6) | (image.Rgb[i + 2] >> 2));
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = image.At(x, y);
+                seen.Add((r >> 2 << 12) | (g >> 2 << 6) | (b >> 2));
+            }
         }
 
         return seen.Count;
@@ -86,7 +90,7 @@ public sealed class ScreenshotTests(ITestOutputHelper output)
     /// Share of the cells in the middle of the picture (where the models stand) that hold an edge:
     /// flat ground and smooth sky have none, models have many.
     /// </summary>
-    private static double DetailedShareOfMiddle(PngImage image)
+    private static double DetailedShareOfMiddle(PngPixels image)
     {
         int cells = 0, detailed = 0;
         for (var top = image.Height / 4; top + CellSize <= image.Height * 3 / 4; top += CellSize)
@@ -102,14 +106,14 @@ public sealed class ScreenshotTests(ITestOutputHelper output)
     }
 
     /// <summary>True when two neighbouring pixels in the cell differ by more than a smooth gradient ever does.</summary>
-    private static bool HasEdge(PngImage image, int left, int top)
+    private static bool HasEdge(PngPixels image, int left, int top)
     {
         for (var y = top; y < top + CellSize - 1; y++)
         {
             for (var x = left; x < left + CellSize - 1; x++)
             {
-                var here = Luma(image[x, y]);
-                if (Math.Abs(here - Luma(image[x + 1, y])) > EdgeStep || Math.Abs(here - Luma(image[x, y + 1])) > EdgeStep)
+                var here = Luma(image.At(x, y));
+                if (Math.Abs(here - Luma(image.At(x + 1, y))) > EdgeStep || Math.Abs(here - Luma(image.At(x, y + 1))) > EdgeStep)
                 {
                     return true;
                 }

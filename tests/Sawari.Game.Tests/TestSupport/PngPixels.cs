@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Sawari.Game.Tests.Frontend;
+namespace Sawari.Game.Tests.TestSupport;
 
 /// <summary>The pixels of an 8-bit RGB or RGBA, non-interlaced PNG, as the window host's screenshots are written.</summary>
 internal sealed class PngPixels
