@@ -7,15 +7,17 @@ namespace Sawari.Game;
 public static class GameContent
 {
     /// <summary>Name of the scene the game starts in.</summary>
-    public const string FirstScene = "SceneSplash";
+    public const string FirstScene = SplashScene.Name;
 
     /// <summary>Registers the game's scenes and templates.</summary>
     public static void Register(SceneRegistry scenes, TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         ArgumentNullException.ThrowIfNull(templates);
-        // Until the front end exists the splash is an empty scene, so the hosts have somewhere to start.
-        scenes.Register(FirstScene, static () => _ = new SceneObject("Splash"));
+        scenes.Register(SplashScene.Name, SplashScene.Build);
+        scenes.Register(HomeScene.Name, HomeScene.Build);
+        scenes.Register(LoadingScenes.GarageLoading, LoadingScenes.BuildGarageLoading);
+        scenes.Register(LoadingScenes.LevelLoading, LoadingScenes.BuildLevelLoading);
         scenes.Register(UiTestScene.Name, UiTestScene.Build);
         scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         scenes.Register(TrafficTestScene.Name, TrafficTestScene.Build);

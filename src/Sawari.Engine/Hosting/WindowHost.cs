@@ -150,6 +150,7 @@ public sealed class WindowHost : IScreenshotTaker
                 });
             }
 
+            ApplyRequestedDisplayMode();
             Frame.Run(_runtime, Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds), SampleInput, Render);
             if (screenshotDone)
             {
@@ -170,6 +171,38 @@ public sealed class WindowHost : IScreenshotTaker
         }
 
         return _runtime.QuitRequestedCode ?? 0;
+    }
+
+    private void ApplyRequestedDisplayMode()
+    {
+        if (Application.RequestedDisplayMode is not { } mode)
+        {
+            return;
+        }
+
+        Application.RequestedDisplayMode = null;
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != mode.IsFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (!mode.IsFullscreen && mode.Width >= MinWidth && mode.Height >= MinHeight)
+        {
+            Raylib.SetWindowSize(mode.Width, mode.Height);
+        }
+
+        if (mode.IsVSync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        var refreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(mode.FrameRateCap > 0 ? mode.FrameRateCap : (refreshRate > 0 ? refreshRate : FallbackRefreshRate));
+        _runtime.Log.Debug($"Display mode: {mode}");
     }
 
     private void SampleInput()

@@ -7,8 +7,9 @@ internal static class UrlPolicy
     private const string ForbiddenCharacters = "\"'`\\<>";
 
     /// <summary>
-    /// True for an absolute http or https address with a host, no user name or password, and no white
-    /// space, control character or quote anywhere in the text as given.
+    /// True for an absolute http or https address with a host and no user name or password, or a mailto
+    /// address with one mailbox (a name and a host), and no white space, control character or quote
+    /// anywhere in the text as given.
     /// </summary>
     public static bool TryAccept(string? url, out Uri uri)
     {
@@ -19,10 +20,18 @@ internal static class UrlPolicy
             return false;
         }
 
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed)
-            || (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps)
-            || string.IsNullOrEmpty(parsed.Host)
-            || !string.IsNullOrEmpty(parsed.UserInfo))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed) || string.IsNullOrEmpty(parsed.Host))
+        {
+            return false;
+        }
+
+        var isWeb = parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps;
+        var isMail = parsed.Scheme == Uri.UriSchemeMailto;
+
+        // A web address never carries credentials; a mail address is exactly one mailbox.
+        if ((isWeb && !string.IsNullOrEmpty(parsed.UserInfo))
+            || (isMail && (string.IsNullOrEmpty(parsed.UserInfo) || url.Contains(',', StringComparison.Ordinal) || url.Contains("%2C", StringComparison.OrdinalIgnoreCase)))
+            || (!isWeb && !isMail))
         {
             return false;
         }

@@ -20,6 +20,13 @@ public sealed class OpenUrlTests
     [InlineData("https://user:secret@example.com/")]
     [InlineData("http://")]
     [InlineData("")]
+    [InlineData("mailto:")]
+    [InlineData("mailto:@example.com")]
+    [InlineData("mailto:support")]
+    [InlineData("mailto:a@example.com,b@example.com")]
+    [InlineData("mailto:a@example.com%2Cb@example.com")]
+    [InlineData("mailto:a@example.com?subject=hi there")]
+    [InlineData("tel:+911234567890")]
     public void UnsafeAddresses_AreRefused_WithOneLogLine(string url)
     {
         using var host = HeadlessHost.ForTests();
@@ -40,6 +47,13 @@ public sealed class OpenUrlTests
 
         Assert.Equal("Not opening 'https://example.com/store?id=1': the game runs headless.", Assert.Single(host.Runtime.Log.Lines));
     }
+
+    [Theory]
+    [InlineData("https://example.com/privacy")]
+    [InlineData("http://example.com/")]
+    [InlineData("mailto:support@example.com")]
+    [InlineData("mailto:support@example.com?subject=Sawari%20feedback")]
+    public void WebAndMailAddresses_AreAccepted(string url) => Assert.True(UrlPolicy.TryAccept(url, out _));
 
     [Fact]
     public void Browser_GetsTheAddressAsItsOnlyArgument_WithoutAShell()

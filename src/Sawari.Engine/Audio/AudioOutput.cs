@@ -1,0 +1,54 @@
+using Sawari.Engine.Core;
+using Sawari.Engine.Diagnostics;
+
+namespace Sawari.Engine.Audio;
+
+/// <summary>
+/// The window host's sound output: a sound device fed from the runtime's mixer, or silence when
+/// muted or when no device opens. Create one per process, call <see cref="Update"/> once per frame
+/// after the frame ran, dispose it on exit. Headless hosts need none: the mixer then follows real
+/// time by itself.
+/// </summary>
+public sealed class AudioOutput : IDisposable
+{
+    private readonly IAudioBackend _backend;
+
+    private AudioOutput(IAudioBackend backend) => _backend = backend;
+
+    /// <summary>"raylib" or "silent".</summary>
+    public string BackendName => _backend.Name;
+
+    /// <summary>True when nothing reaches a sound device.</summary>
+    public bool IsSilent => _backend.IsSilent;
+
+    /// <summary>
+    /// Opens the sound device unless <paramref name="mute"/>; without a device it falls back to
+    /// silence and writes one line to <paramref name="log"/>. Never throws for a missing device.
+    /// </summary>
+    public static AudioOutput Create(bool mute, GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (mute)
+        {
+            log.Debug("Sound is muted; playing silently.");
+            return Silent();
+        }
+
+        if (RaylibAudioBackend.TryOpen() is { } device)
+        {
+            return new AudioOutput(device);
+        }
+
+        log.Warning("No sound device could be opened; playing silently.");
+        return Silent();
+    }
+
+    /// <summary>An output that plays nothing and never touches a sound device.</summary>
+    public static AudioOutput Silent() => new(new SilentAudioBackend());
+
+    /// <summary>Feeds the device from <paramref name="runtime"/>'s mixer (or keeps a silent mix in step); once per frame.</summary>
+    public void Update(Runtime runtime) => _backend.Update(AudioMixer.Of(runtime));
+
+    /// <summary>Closes the stream and the sound device.</summary>
+    public void Dispose() => _backend.Dispose();
+}

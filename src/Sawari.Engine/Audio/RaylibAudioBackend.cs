@@ -1,0 +1,92 @@
+using static Raylib_cs.Raylib;
+
+namespace Sawari.Engine.Audio;
+
+/// <summary>
+/// Feeds the mixer's output to one Raylib audio stream of 16-bit stereo frames. Raylib drops a block
+/// larger than the stream's sub-buffer, so the sub-buffer size is set before the stream is loaded and
+/// every block is exactly that size.
+/// </summary>
+internal sealed class RaylibAudioBackend : IAudioBackend
+{
+    /// <summary>Frames per block: about 46 ms at 44.1 kHz, short enough for a button click to feel immediate.</summary>
+    internal const int BlockFrames = 2048;
+
+    private const uint SampleBits = 16;
+
+    /// <summary>Raylib streams double-buffer; a device that drains faster than real time must not keep a frame refilling forever.</summary>
+    private const int SubBufferCount = 2;
+
+    private readonly Raylib_cs.AudioStream _stream;
+    private readonly float[] _mixed = new float[BlockFrames * AudioMixer.OutputChannels];
+    private readonly short[] _pcm = new short[BlockFrames * AudioMixer.OutputChannels];
+    private AudioMixer? _mixer;
+    private bool _isDisposed;
+
+    private RaylibAudioBackend(Raylib_cs.AudioStream stream) => _stream = stream;
+
+    public string Name => "raylib";
+
+    public bool IsSilent => false;
+
+    /// <summary>Opens the sound device and the stream; null (device closed again) when either is unavailable.</summary>
+    public static RaylibAudioBackend? TryOpen()
+    {
+        InitAudioDevice();
+        if (!IsAudioDeviceReady())
+        {
+            return null;
+        }
+
+        SetAudioStreamBufferSizeDefault(BlockFrames);
+        var stream = LoadAudioStream(AudioMixer.OutputSampleRate, SampleBits, AudioMixer.OutputChannels);
+        if (!IsAudioStreamValid(stream))
+        {
+            CloseAudioDevice();
+            return null;
+        }
+
+        PlayAudioStream(stream);
+        return new RaylibAudioBackend(stream);
+    }
+
+    public unsafe void Update(AudioMixer mixer)
+    {
+        if (_mixer != mixer)
+        {
+            // A new game in the same process: the old mixer goes back to following its own clock.
+            _mixer?.IsDeviceClocked = false;
+            _mixer = mixer;
+            mixer.IsDeviceClocked = true;
+        }
+
+        // Both sub-buffers may have drained after a long frame; refill each one that has.
+        for (var refill = 0; refill < SubBufferCount && IsAudioStreamProcessed(_stream); refill++)
+        {
+            mixer.Mix(_mixed);
+            for (var i = 0; i < _mixed.Length; i++)
+            {
+                _pcm[i] = WavFile.ToPcm16(_mixed[i]);
+            }
+
+            fixed (short* block = _pcm)
+            {
+                UpdateAudioStream(_stream, block, BlockFrames);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_isDisposed)
+        {
+            return;
+        }
+
+        _isDisposed = true;
+        _mixer?.IsDeviceClocked = false;
+        StopAudioStream(_stream);
+        UnloadAudioStream(_stream);
+        CloseAudioDevice();
+    }
+}

@@ -1,0 +1,121 @@
+using System.Globalization;
+using Sawari.Engine.Core;
+using Sawari.Engine.UI;
+
+namespace Sawari.Game.Frontend;
+
+/// <summary>
+/// The settings a desktop player expects beside the game's own, on the shared settings panel: full
+/// screen, window size, frame-rate cap and vertical sync (applied at once and stored), gamepad steering
+/// dead zone and sensitivity, and the driving keys page. The back key closes the panel through the
+/// screen's own close operation, or the keys page first when it is open.
+/// </summary>
+public sealed class DesktopSettings : Component
+{
+    public ISettingsScreen? Screen;
+    public Button FullscreenButton = null!;
+    public Button WindowSizeButton = null!;
+    public Button FrameRateButton = null!;
+    public Button VSyncButton = null!;
+    public Slider DeadZoneSlider = null!;
+    public Label DeadZoneLabel = null!;
+    public Slider SensitivitySlider = null!;
+    public Label SensitivityLabel = null!;
+    public KeyBindingsPanel Keys = null!;
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void OnUpdate()
+    {
+        // The keys page handles the back key itself while it is open.
+        if (Keys.SceneObject.ActiveSelf || !BackKey.WentDown())
+        {
+            return;
+        }
+
+        BackKey.Swallow();
+        if (Screen is not null)
+        {
+            Screen.CloseSettingsPanel();
+        }
+        else
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Binds the buttons and sliders; the builder calls it once.</summary>
+    public void Bind()
+    {
+        FullscreenButton.OnClick.AddListener(ToggleFullscreen);
+        WindowSizeButton.OnClick.AddListener(NextWindowSize);
+        FrameRateButton.OnClick.AddListener(NextFrameRate);
+        VSyncButton.OnClick.AddListener(ToggleVSync);
+        DeadZoneSlider.MinValue = SettingsKeys.MinDeadZone;
+        DeadZoneSlider.MaxValue = SettingsKeys.MaxDeadZone;
+        SensitivitySlider.MinValue = SettingsKeys.MinSensitivity;
+        SensitivitySlider.MaxValue = SettingsKeys.MaxSensitivity;
+        DeadZoneSlider.OnValueChanged.AddListener(value =>
+        {
+            DriverInputSettings.DeadZone = value;
+            RefreshLabels();
+        });
+        SensitivitySlider.OnValueChanged.AddListener(value =>
+        {
+            DriverInputSettings.Sensitivity = value;
+            RefreshLabels();
+        });
+        Keys.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Switches between a window and borderless full screen.</summary>
+    public void ToggleFullscreen() => Change(mode => mode with { IsFullscreen = !mode.IsFullscreen });
+
+    /// <summary>Steps to the next window size (and leaves full screen, so the size shows).</summary>
+    public void NextWindowSize() => Change(mode =>
+    {
+        var (width, height) = DisplayPreferences.NextWindowSize(mode);
+        return mode with { IsFullscreen = false, Width = width, Height = height };
+    });
+
+    /// <summary>Steps to the next frame-rate cap.</summary>
+    public void NextFrameRate() => Change(mode => mode with { FrameRateCap = DisplayPreferences.NextFrameRateCap(mode) });
+
+    /// <summary>Switches vertical sync on or off.</summary>
+    public void ToggleVSync() => Change(mode => mode with { IsVSync = !mode.IsVSync });
+
+    /// <summary>Opens the driving keys page.</summary>
+    public void OpenKeys() => Keys.SceneObject.SetActive(true);
+
+    private void Change(Func<Engine.Platform.DisplayMode, Engine.Platform.DisplayMode> change)
+    {
+        DisplayPreferences.Apply(change(DisplayPreferences.Read()));
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var mode = DisplayPreferences.Read();
+        SetCaption(FullscreenButton, mode.IsFullscreen ? "ON" : "OFF");
+        SetCaption(WindowSizeButton, string.Create(CultureInfo.InvariantCulture, $"{mode.Width} × {mode.Height}"));
+        SetCaption(FrameRateButton, mode.FrameRateCap > 0 ? string.Create(CultureInfo.InvariantCulture, $"{mode.FrameRateCap} FPS") : "MONITOR");
+        SetCaption(VSyncButton, mode.IsVSync ? "ON" : "OFF");
+        DeadZoneSlider.SetValueWithoutNotify(DriverInputSettings.DeadZone);
+        SensitivitySlider.SetValueWithoutNotify(DriverInputSettings.Sensitivity);
+        RefreshLabels();
+    }
+
+    private void RefreshLabels()
+    {
+        DeadZoneLabel.Text = string.Create(CultureInfo.InvariantCulture, $"DEAD ZONE {DeadZoneSlider.Value * 100f:0} %");
+        SensitivityLabel.Text = string.Create(CultureInfo.InvariantCulture, $"SENSITIVITY {SensitivitySlider.Value:0.0}×");
+    }
+
+    private static void SetCaption(Button button, string text)
+    {
+        if (button.GetComponentInChildren<Label>() is { } label)
+        {
+            label.Text = text;
+        }
+    }
+}
