@@ -49,7 +49,8 @@ public sealed class WebRequest
 
     /// <summary>
     /// Starts a GET of <paramref name="url"/> (http or https) with the default time-out and body cap, for
-    /// the game current on this thread. An address that is not absolute http or https fails at the next frame.
+    /// the game current on this thread. An address that is not absolute http or https, or one that
+    /// <see cref="PlatformServices.Web"/> does not allow, fails at the next frame.
     /// </summary>
     public static WebRequest Get(string url) => Get(url, DefaultTimeout, DefaultMaxBodyBytes);
 
@@ -65,6 +66,12 @@ public sealed class WebRequest
         if (!UrlPolicy.TryAccept(url, out var uri))
         {
             dispatcher.Post(() => request.Complete(log, null, "not an http or https address"));
+            return request;
+        }
+
+        if (PlatformServices.Current.Web == WebAccess.LoopbackOnly && !uri.IsLoopback)
+        {
+            dispatcher.Post(() => request.Complete(log, null, "this run reaches loopback addresses only"));
             return request;
         }
 

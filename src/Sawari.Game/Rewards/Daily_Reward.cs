@@ -40,6 +40,9 @@ public sealed class Daily_Reward : Component
     public Label? CoinText;
     public bool delete;
 
+    // Tests shorten it; the game waits the request's default.
+    internal TimeSpan requestTimeout = WebRequest.DefaultTimeout;
+
     /// <summary>Runs the daily check, then shows the calendar.</summary>
     public void DailyPanel()
     {
@@ -147,7 +150,7 @@ public sealed class Daily_Reward : Component
 
     private IEnumerator<Wait?> CheckInternetConnection()
     {
-        var probe = WebRequest.Get(url);
+        var probe = WebRequest.Get(url, requestTimeout, WebRequest.DefaultMaxBodyBytes);
         yield return probe.WaitUntilDone();
         if (string.IsNullOrEmpty(probe.Text))
         {
@@ -161,7 +164,7 @@ public sealed class Daily_Reward : Component
 
     private IEnumerator<Wait?> FetchDate()
     {
-        var request = WebRequest.Get(urlDate);
+        var request = WebRequest.Get(urlDate, requestTimeout, WebRequest.DefaultMaxBodyBytes);
         yield return request.WaitUntilDone();
         var at = request.Text.IndexOf(DateSeparator, StringComparison.Ordinal);
         var value = at < 0 ? string.Empty : request.Text[(at + DateSeparator.Length)..];

@@ -50,6 +50,7 @@ public static class HomeScene
         menus.FillGarageImageSlot();
 
         HomePanels.Build(home);
+        RewardPanels.BuildHome(home, menus.mainMenu);
     }
 
     private static void BuildBackdrop()

@@ -31,6 +31,7 @@ public sealed class WebRequestTests
         { "/hop0?limit=4", "four redirects" },
         { "ftp://127.0.0.1/file", "an ftp address" },
         { "not an address", "no address" },
+        { "https://example.com/", "an address off this machine in a headless run" },
     };
 
     [Fact]
