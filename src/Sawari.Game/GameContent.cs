@@ -1,5 +1,6 @@
 using Sawari.Engine.Core;
 using Sawari.Game.Scenes;
+using Sawari.Game.Vehicles;
 
 namespace Sawari.Game;
 
@@ -21,5 +22,9 @@ public static class GameContent
         scenes.Register(UiTestScene.Name, UiTestScene.Build);
         scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         scenes.Register(TrafficTestScene.Name, TrafficTestScene.Build);
+        scenes.Register(LevelsScene.Name, LevelsScene.Build);
+        scenes.Register(InfLevelsScene.Name, InfLevelsScene.Build);
+        scenes.Register(VehicleSelectionScene.Name, VehicleSelectionScene.Build);
+        PlayerShareAutoTemplates.Register(templates);
     }
 }

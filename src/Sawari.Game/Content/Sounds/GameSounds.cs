@@ -69,6 +69,9 @@ public sealed class GameSounds
     /// <summary>Wall-clock time the synthesis took.</summary>
     public TimeSpan SynthesisTime { get; }
 
+    /// <summary>Starts synthesizing <see cref="Shared"/> on a worker thread, so the first screen does not wait for it.</summary>
+    public static void WarmUp() => _ = Task.Run(() => s_shared.Value);
+
     /// <summary>Synthesizes every sound afresh (in parallel; the result does not depend on scheduling).</summary>
     public static GameSounds Synthesize()
     {

@@ -8,6 +8,7 @@ namespace Sawari.Game.Content.Sounds;
 /// </summary>
 internal static class Instruments
 {
+    private const int ControlBlockFrames = 32;
     private const double FluteAttackSeconds = 0.045;
     private const double FluteReleaseSeconds = 0.09;
     private const double FluteGlideSeconds = 0.07;
@@ -29,18 +30,26 @@ internal static class Instruments
         var voice = new float[SoundBuffer.ToFrames(total)];
         var breathBand = new StateVariableFilter(0.5f, hz * 2.5);
         double phase = 0;
+        double increment = 0;
+        float attack = 0f, envelope = 0f;
         for (var i = 0; i < voice.Length; i++)
         {
-            var t = (double)i / SoundBuffer.SampleRate;
-            var glide = glideFrom + ((1.0 - glideFrom) * Oscillators.Rise(t, FluteGlideSeconds));
-            var vibrato = 1.0 + (VibratoDepth * Oscillators.Rise(Math.Max(0, t - VibratoOnsetSeconds), VibratoOnsetSeconds) * Math.Sin(Oscillators.TwoPi * VibratoHz * t));
-            phase = Wrap(phase + (hz * glide * vibrato / SoundBuffer.SampleRate));
-            var tone = Harmonics(phase, 0.22f, 0.07f);
+            // Pitch and envelope move slowly; working them out once per control block keeps the flute cheap.
+            if (i % ControlBlockFrames == 0)
+            {
+                var t = (double)i / SoundBuffer.SampleRate;
+                var glide = glideFrom + ((1.0 - glideFrom) * Oscillators.Rise(t, FluteGlideSeconds));
+                var vibrato = 1.0 + (VibratoDepth * Oscillators.Rise(Math.Max(0, t - VibratoOnsetSeconds), VibratoOnsetSeconds) * Math.Sin(Oscillators.TwoPi * VibratoHz * t));
+                increment = hz * glide * vibrato / SoundBuffer.SampleRate;
+                attack = Oscillators.Rise(t, FluteAttackSeconds);
+                var release = t > seconds ? 1f - Oscillators.Rise(t - seconds, FluteReleaseSeconds) : 1f;
+                envelope = attack * release * (1f - (0.12f * (float)(t / total)));
+            }
+
+            phase = Wrap(phase + increment);
             breathBand.Process(noise.Next());
-            var attack = Oscillators.Rise(t, FluteAttackSeconds);
-            var release = t > seconds ? 1f - Oscillators.Rise(t - seconds, FluteReleaseSeconds) : 1f;
             var breath = breathBand.Band * (0.10f + (0.25f * (1f - attack)));
-            voice[i] = (tone + breath) * attack * release * (1f - (0.12f * (float)(t / total)));
+            voice[i] = (Harmonics(phase, 0.22f, 0.07f) + breath) * envelope;
         }
 
         return voice;

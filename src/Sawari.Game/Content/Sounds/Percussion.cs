@@ -27,13 +27,13 @@ internal static class Percussion
                 AddDayan(voice, tonicHz, s_tinAmplitudes, s_tinDecays, noise);
                 break;
             case TablaBol.Ti:
-                AddSlap(voice, 2200, 0.035, 0.5f, noise);
+                AddSlap(voice, 2200, 0.035, 0.5f, 0.55f, noise);
                 break;
             case TablaBol.Ge:
                 AddBayan(voice);
                 break;
             case TablaBol.Ka:
-                AddSlap(voice, 380, 0.03, 0.7f, noise);
+                AddSlap(voice, 380, 0.03, 0.7f, 1.2f, noise);
                 break;
             case TablaBol.Dha:
                 AddDayan(voice, tonicHz, s_naAmplitudes, s_naDecays, noise);
@@ -99,7 +99,7 @@ internal static class Percussion
         }
     }
 
-    private static void AddSlap(float[] voice, double bandHz, double decaySeconds, float body, NoiseSource noise)
+    private static void AddSlap(float[] voice, double bandHz, double decaySeconds, float body, float slap, NoiseSource noise)
     {
         var band = new StateVariableFilter(0.9f, bandHz);
         for (var i = 0; i < voice.Length; i++)
@@ -107,7 +107,7 @@ internal static class Percussion
             var t = (double)i / SoundBuffer.SampleRate;
             band.Process(noise.Next());
             var thump = MathF.Sin(Oscillators.TwoPi * (float)(bandHz / 4 * t)) * body;
-            voice[i] += ((band.Band * 1.2f) + thump) * (float)Math.Exp(-t / decaySeconds);
+            voice[i] += ((band.Band * slap) + thump) * (float)Math.Exp(-t / decaySeconds);
         }
     }
 }

@@ -14,6 +14,10 @@ internal sealed class Piece
     private const float PluckBrightness = 0.7f;
 
     private const int BellVariants = 4;
+    private const int SlideMark = 1000;
+    private const int StringKeyStride = 10;
+    private const string BassKey = "bass";
+    private const string DroneKey = "tanpura";
 
     private readonly double _tonicHz;
     private readonly int _framesPerBeat;
@@ -21,6 +25,9 @@ internal sealed class Piece
     // Each stroke is rendered once per piece and reused: a tabla player's strokes are that alike, and it keeps start-up fast.
     private readonly Dictionary<TablaBol, float[]> _strokes = [];
     private readonly List<float[]> _bells = [];
+
+    // Notes repeat through a piece; each distinct note (instrument, pitch, length) is rendered once and reused.
+    private readonly Dictionary<(string Instrument, int Note, double Seconds), float[]> _notes = [];
 
     public Piece(double tonicHz, int framesPerBeat, int beats, bool loops, double tailSeconds, uint seed)
     {
@@ -48,12 +55,12 @@ internal sealed class Piece
             {
                 var hz = Swara.Hz(_tonicHz, note + (octave * Swara.SemitonesPerOctave));
                 var seconds = length * SecondsPerBeat;
-                var rendered = voice switch
+                var rendered = Rendered((voice.ToString(), note + (slides ? SlideMark : 0), seconds), () => voice switch
                 {
                     Voice.Flute => Instruments.Flute(hz, seconds, Noise, slides ? SlideRatio : 1.0),
                     Voice.Santoor => Instruments.Pluck(hz, Math.Max(seconds, PluckSoundSeconds), PluckRingSeconds, PluckBrightness, Noise),
                     _ => Instruments.Reed(hz, seconds),
-                };
+                });
                 Buffer.AddVoice(Frame(beat), rendered, gain, pan);
             }
 
@@ -71,7 +78,8 @@ internal sealed class Piece
             foreach (var tone in triad)
             {
                 var placed = PlaceInChordRange(tone);
-                Buffer.AddVoice(Frame(beat), Instruments.Reed(Swara.Hz(_tonicHz, placed), beatsEach * SecondsPerBeat), gain, pan);
+                var seconds = beatsEach * SecondsPerBeat;
+                Buffer.AddVoice(Frame(beat), Rendered((nameof(Voice.Reed), placed, seconds), () => Instruments.Reed(Swara.Hz(_tonicHz, placed), seconds)), gain, pan);
             }
 
             beat += beatsEach;
@@ -107,7 +115,8 @@ internal sealed class Piece
                     }
 
                     var seconds = rest * beatsPerStep * SecondsPerBeat;
-                    Buffer.AddVoice(Frame(beat + (step * beatsPerStep)), Instruments.Bass(Swara.Hz(_tonicHz, bassRoot + semitones), seconds), gain, 0f);
+                    var note = bassRoot + semitones;
+                    Buffer.AddVoice(Frame(beat + (step * beatsPerStep)), Rendered((BassKey, note, seconds), () => Instruments.Bass(Swara.Hz(_tonicHz, note), seconds)), gain, 0f);
                 }
             }
 
@@ -138,7 +147,8 @@ internal sealed class Piece
                 if (tone is { } semitones)
                 {
                     var hz = Swara.Hz(_tonicHz, semitones);
-                    Buffer.AddVoice(Frame(beat + (step * beatsPerStep)), Instruments.Pluck(hz, PluckSoundSeconds, PluckRingSeconds, PluckBrightness, Noise), gain, pan);
+                    var pluck = Rendered((nameof(Voice.Santoor), semitones, PluckSoundSeconds), () => Instruments.Pluck(hz, PluckSoundSeconds, PluckRingSeconds, PluckBrightness, Noise));
+                    Buffer.AddVoice(Frame(beat + (step * beatsPerStep)), pluck, gain, pan);
                 }
             }
 
@@ -193,10 +203,22 @@ internal sealed class Piece
             {
                 var seconds = beatsEach * strings.Length * SecondsPerBeat;
                 var hz = Swara.Hz(_tonicHz, strings[i] - Swara.SemitonesPerOctave);
-                Buffer.AddVoice(Frame(beat), Instruments.Tanpura(hz, seconds, Noise), gain, i % 2 == 0 ? -0.5f : 0.5f);
+                var tanpura = Rendered((DroneKey, strings[i] * StringKeyStride + i, seconds), () => Instruments.Tanpura(hz, seconds, Noise));
+                Buffer.AddVoice(Frame(beat), tanpura, gain, i % 2 == 0 ? -0.5f : 0.5f);
                 beat += beatsEach;
             }
         }
+    }
+
+    private float[] Rendered((string Instrument, int Note, double Seconds) key, Func<float[]> render)
+    {
+        if (!_notes.TryGetValue(key, out var voice))
+        {
+            voice = render();
+            _notes[key] = voice;
+        }
+
+        return voice;
     }
 
     private int Frame(double beat) => (int)Math.Round(beat * _framesPerBeat);

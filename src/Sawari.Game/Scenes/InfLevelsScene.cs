@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Numerics;
+using Sawari.Engine.Core;
+using Sawari.Engine.UI;
+using Sawari.Game.Levels;
+
+namespace Sawari.Game.Scenes;
+
+/// <summary>
+/// The stage selection screen "SceneInfLevels" of the second game mode: one large card per stage, each
+/// bound to <see cref="InfLevelManager.OnLevelSelected"/> with its stage number, and the back button.
+/// </summary>
+public static class InfLevelsScene
+{
+    /// <summary>Scene name.</summary>
+    public const string Name = "SceneInfLevels";
+
+    /// <summary>Stages offered; stage n loads the scene "SceneInfStage" followed by n.</summary>
+    public const int StageCount = 6;
+
+    private const int Columns = 3;
+    private const float GridTop = 210f;
+    private const float CardCornerRadius = 28f;
+    private const float NumberSize = 96f;
+    private const float CaptionHeight = 70f;
+    private static readonly Vector2 s_cardSize = new(440f, 300f);
+    private static readonly Vector2 s_gap = new(48f, 40f);
+
+    private static readonly UiColor[] s_cardColors =
+        [UiColor.FromHex("#F6C9A8"), UiColor.FromHex("#BFE8D0"), UiColor.FromHex("#BFDDF5"), UiColor.FromHex("#D9C8EE"), UiColor.FromHex("#F5ECC8"), UiColor.FromHex("#F7F3E8")];
+
+    /// <summary>Builds the scene.</summary>
+    public static void Build()
+    {
+        var root = MenuScreen.CreateCanvas("CanvasInfLevels", hasBackdrop: true);
+        var manager = root.AddComponent<InfLevelManager>();
+        MenuScreen.CreateTitle(root, "SELECT STAGE");
+        manager.labelTotCash = MenuScreen.CreateCash(root);
+
+        var gridWidth = (Columns * s_cardSize.X) + ((Columns - 1) * s_gap.X);
+        for (var stage = 1; stage <= StageCount; stage++)
+        {
+            var column = (stage - 1) % Columns;
+            var row = (stage - 1) / Columns;
+            var x = (-gridWidth / 2f) + (column * (s_cardSize.X + s_gap.X)) + (s_cardSize.X / 2f);
+            var y = GridTop + (row * (s_cardSize.Y + s_gap.Y));
+            var card = UiFactory.CreateButton(root, $"Stage{stage}", string.Empty, isPrimary: false);
+            card.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(x, y), s_cardSize);
+            var image = card.GetComponent<Image>()!;
+            image.Color = s_cardColors[(stage - 1) % s_cardColors.Length];
+            image.CornerRadius = CardCornerRadius;
+            image.BorderWidth = UiStyle.PanelBorderWidth;
+            image.BorderColor = UiStyle.TextColor;
+
+            var number = UiFactory.CreateLabel(card.SceneObject, "labelNumber", stage.ToString(CultureInfo.InvariantCulture), NumberSize, isBold: true);
+            number.Color = UiStyle.DarkTextColor;
+            number.GetComponent<RectTransform>()!.Stretch();
+            var caption = UiFactory.CreateLabel(card.SceneObject, "labelStage", "STAGE", UiStyle.BodySize, isBold: true);
+            caption.Color = UiStyle.DarkTextColor;
+            caption.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, UiStyle.SafeMargin / 2f), new Vector2(s_cardSize.X, CaptionHeight));
+            var chosen = stage;
+            card.OnClick.AddListener(() => manager.OnLevelSelected(chosen));
+        }
+
+        var back = MenuScreen.CreateBackButton(root);
+        back.OnClick.AddListener(manager.OnBackButtonClicked);
+    }
+}
