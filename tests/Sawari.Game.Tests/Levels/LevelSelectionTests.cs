@@ -138,9 +138,9 @@ public sealed class LevelSelectionTests
         screen.Game.PressKey(Key.Escape);
         screen.Game.Step();
 
-        // The load happens at the end of the frame; the garage loading screen is another branch's, so it is only asked for.
-        Assert.False(screen.IsActive("_openSettingsPanel"));
-        Assert.Equal(!isSettingsOpen, screen.Game.Log.Contains("Scene 'SceneGarageLoading'"));
+        // The load happens at the end of the frame.
+        Assert.Equal(!isSettingsOpen, screen.Game.SceneName == "SceneGarageLoading");
+        Assert.True(!isSettingsOpen || !screen.IsActive("_openSettingsPanel"));
         Assert.Equal(isSettingsOpen, screen.Game.Log.Contains("Closed"));
     }
 

@@ -31,7 +31,7 @@ public sealed class StageSelectionTests
         using var keyed = SelectionScreen.Open(InfLevelsScene.Name);
         keyed.Game.PressKey(Key.Escape);
         keyed.Game.Step();
-        Assert.True(keyed.Game.Log.Contains("Scene 'SceneGarageLoading'"));
+        Assert.Equal("SceneGarageLoading", keyed.Game.SceneName);
     }
 
     [Fact]

@@ -242,11 +242,11 @@ public sealed class VehicleSelectionTests
         screen.Game.PressKey(Key.Escape);
         screen.Game.StepFrames(2);
         Assert.False(screen.IsActive("PanelNotEnoughPopup"));
-        Assert.False(screen.Game.Log.Contains("Scene 'SceneHome'"));
+        Assert.NotEqual("SceneHome", screen.Game.SceneName);
 
         screen.Game.PressKey(Key.Escape);
         screen.Game.StepFrames(2);
-        Assert.True(screen.Game.Log.Contains("Scene 'SceneHome'"));
+        Assert.Equal("SceneHome", screen.Game.SceneName);
     }
 
     [Theory]
