@@ -34,6 +34,10 @@ public static class RewardPanels
     private static readonly Vector2 s_panelButton = new(420f, 112f);
     private static readonly Vector2 s_openButtonsOffset = new(-UiStyle.SafeMargin, 292f);
 
+    // Left of the selection screens' settings button, which sits left of their cash panel.
+    private static readonly Vector2 s_selectionButtonOffset = new(-532f, UiStyle.SafeMargin);
+    private static readonly Vector2 s_selectionButtonSize = new(320f, 96f);
+
     /// <summary>
     /// The home screen's rewards: the daily and free-cash buttons on <paramref name="mainMenu"/>, and the
     /// calendar, welcome and free-cash panels on a reward canvas of their own.
@@ -55,6 +59,17 @@ public static class RewardPanels
         var daily = BuildDailyReward(root, dailyBtn, home._homecointxt);
         var welcome = BuildWelcome(root, home);
         return (daily, welcome);
+    }
+
+    /// <summary>
+    /// The free-cash offer of a selection screen on its canvas <paramref name="root"/>: the "ButtonFreeCash"
+    /// in the top row beside the settings button, calling <paramref name="start"/>, and the hidden panel.
+    /// </summary>
+    public static (SceneObject Panel, Label Total) BuildSelectionFreeCash(SceneObject root, int amount, Action start, Action collect)
+    {
+        FrontendUi.CreateButtonAt(root, "ButtonFreeCash", "FREE CASH", UiAnchor.TopRight, s_selectionButtonOffset, s_selectionButtonSize, isPrimary: true)
+            .OnClick.AddListener(start);
+        return BuildFreeCashPanel(root, amount, collect);
     }
 
     /// <summary>
