@@ -48,16 +48,20 @@ public sealed class PlatformServices : IDisposable
     /// <summary>The wall clock (UTC and local time) of the services and of game rules that need a date.</summary>
     public TimeProvider Clock { get; }
 
+    /// <summary>Which addresses <see cref="WebRequest"/> may reach: any unless set; loopback only in the headless set.</summary>
+    public WebAccess Web { get; init; } = WebAccess.Any;
+
     /// <summary>
-    /// Services that need no disk, window or process, for the current game: house adverts that load at the
-    /// next frame and always fill, analytics kept in memory, notifications kept in memory and shown as toasts only.
+    /// Services that need no disk, window, process or network, for the current game: house adverts that load at
+    /// the next frame and always fill, analytics kept in memory, notifications kept in memory and shown as toasts
+    /// only, and web requests to loopback addresses only.
     /// </summary>
     public static PlatformServices CreateHeadless(TimeProvider clock)
     {
         var queue = MainThreadDispatcher.Current;
         var ads = new DesktopAdvertisingService(queue, new AdvertisingOptions { LoadLatencySeconds = 0.0, FillRate = 1.0 });
         var notifications = new DesktopNotificationService(new MemoryNotificationSchedule(), clock, queue, desktopNotifier: null);
-        return new PlatformServices(ads, new RecordingAnalyticsService(), notifications, clock);
+        return new PlatformServices(ads, new RecordingAnalyticsService(), notifications, clock) { Web = WebAccess.LoopbackOnly };
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ namespace Sawari.Game.Frontend;
 /// level unlock array, an interstitial on arrival, the mode choice leading to the garage loading scene,
 /// and the exit, settings, credits, achievements and mode-locked panels and the links.
 /// </summary>
-public sealed class HomeManager : Component, ISettingsScreen
+public sealed partial class HomeManager : Component, ISettingsScreen
 {
     public const string DisplayVehicleTemplate = "PlayerShareAuto(auto)";
     public const string GarageLoadingScene = "SceneGarageLoading";

@@ -52,6 +52,7 @@ public static class HomeScene
         menus.FillGarageImageSlot();
 
         HomePanels.Build(home);
+        RewardPanels.BuildHome(home, menus.mainMenu);
     }
 
     private static void BuildBackdrop()

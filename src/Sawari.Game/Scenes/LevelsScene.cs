@@ -83,6 +83,11 @@ public static class LevelsScene
         manager.controlButtons = settings.ControlButtons;
         manager.sfxVolumeSlider = settings.SfxVolumeSlider;
         manager.bgmVolumeSlider = settings.BgmVolumeSlider;
+
+        var (freeCash, total) = RewardPanels.BuildSelectionFreeCash(root, manager.adGarageFreeCoin, manager.ShowRewardedAdd, manager.OnClickAdFreeCoin);
+        manager.rewardPlanel = freeCash;
+        manager.labelResTotCoinsEarnedGarage = manager.labelTotCash;
+        manager.labelResTotCoinsEarnedGarage2 = total;
     }
 
     private static SceneObject CreateGlow(SceneObject grid, int level, Vector2 cell)

@@ -82,6 +82,11 @@ public static class VehicleSelectionScene
         manager.controlButtons = settings.ControlButtons;
         manager.sfxVolumeSlider = settings.SfxVolumeSlider;
         manager.bgmVolumeSlider = settings.BgmVolumeSlider;
+
+        var (freeCash, total) = RewardPanels.BuildSelectionFreeCash(root, manager.adGarageFreeCoin, manager.ShowRewardedAdd, manager.OnClickAdFreeCoin);
+        manager.rewardPlanel = freeCash;
+        manager.labelResTotCoinsEarnedGarage = manager.labelTotCash;
+        manager.labelResTotCoinsEarnedGarage2 = total;
     }
 
     private static Button CreateChevron(SceneObject root, string name, string icon, Vector2 side, float x)

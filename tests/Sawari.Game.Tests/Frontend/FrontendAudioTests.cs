@@ -25,7 +25,7 @@ public sealed class FrontendAudioTests
     {
         using var game = FrontendGame.Load(SplashScene.Name);
         game.Step();
-        game.Exec("set PrivacyPolicyAccepted int 1; load SceneHome; frames 2");
+        game.Exec("set PrivacyPolicyAccepted int 1; set RewardIsFirstTime int 1; load SceneHome; frames 2");
         game.DismissAdvert();
         var home = game.Home();
         Assert.NotNull(home.bgmObj);

@@ -4,6 +4,7 @@ using Sawari.Engine.Physics;
 using Sawari.Engine.Preferences;
 using Sawari.Engine.UI;
 using Sawari.Game.Frontend;
+using Sawari.Game.Rewards;
 
 namespace Sawari.Game.Tests.Frontend;
 
@@ -26,6 +27,8 @@ internal static class FrontendGame
     {
         var store = new MemoryPreferencesStore();
         store.SetInt(DisplayPrivacyPolicyPanel.PrivacyPolicyAccepted, 1);
+        // A returning player: the welcome reward was taken on the first visit.
+        store.SetInt(WelcomeReward.RewardIsFirstTimeKey, 1);
         arrange?.Invoke(store);
         var game = Load("SceneHome", store);
         game.Step();
@@ -39,6 +42,16 @@ internal static class FrontendGame
         {
             Assert.True(game.RunUntil(() => PlatformOverlay.Advert is not { CanClose: false }, maxFrames: AdvertCloseFrames));
             PlatformOverlay.CloseAdvert();
+            game.Step();
+        }
+    }
+
+    /// <summary>Takes the welcome reward a new player is greeted with, when it is offered.</summary>
+    public static void TakeWelcomeReward(this HeadlessGame game)
+    {
+        if (game.FindObject("ButtonTake") is not null)
+        {
+            game.Click("ButtonTake");
             game.Step();
         }
     }

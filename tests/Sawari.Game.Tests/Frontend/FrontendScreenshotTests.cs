@@ -15,7 +15,8 @@ public sealed class FrontendScreenshotTests
     private static readonly (string Name, string Commands, string[] Colours)[] s_shots =
     [
         ("privacy", "load SceneHome; frames 5", [Saffron]),
-        ("home", "call DisplayPrivacyPolicyPanel.AcceptPolicy; frames 2", [Saffron, Asphalt, CanopyYellow]),
+        ("welcome", "call DisplayPrivacyPolicyPanel.AcceptPolicy; frames 2", [Saffron]),
+        ("home", "call WelcomeReward.AddThousandCoin; frames 2", [Saffron, Asphalt, CanopyYellow]),
         ("settings", "call HomeManager.OnSettingsButtonClicked; frames 2", [Saffron, "#00FF00"]),
         ("keys", "call DesktopSettings.OpenKeys; frames 2", [Saffron]),
         ("mode", "call KeyBindingsPanel.Close; call HomeManager.OnSettingsCloseButtonClicked; call MyMainMenuManager.ActivateMainMenu false; call MyMainMenuManager.ActivateGarage true; wait 0.6", [Saffron, Asphalt]),

@@ -18,6 +18,7 @@ public sealed class RoadWalkTests
         game.DismissAdvert();
 
         game.Click("ButtonAccept");
+        game.TakeWelcomeReward();
         game.Click("ButtonPlay");
         game.RunSeconds(0.6f);
         game.Click("ButtonCareer");
@@ -36,6 +37,8 @@ public sealed class RoadWalkTests
 
         Press(game, Key.Enter);
         Assert.Equal(1, game.Prefs.GetInt("PrivacyPolicyAccepted"));
+        TabTo(game, "ButtonTake");
+        Press(game, Key.Enter);
         TabTo(game, "ButtonPlay");
         Press(game, Key.Enter);
         game.RunSeconds(0.6f);

@@ -16,6 +16,7 @@ public sealed class FullRoadTests
         game.DismissAdvert();
         game.Step();
         game.Click("ButtonAccept");
+        game.TakeWelcomeReward();
         game.Click("ButtonPlay");
         game.RunSeconds(0.6f);
         game.Click("ButtonCareer");
