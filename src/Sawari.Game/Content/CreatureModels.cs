@@ -12,9 +12,13 @@ namespace Sawari.Game.Content;
 internal static class CreatureModels
 {
     private const float HipHeight = 0.92f;
+    private const float HipsHeight = 0.16f;
     private const float TorsoHeight = 0.58f;
     private const float LegLength = 0.88f;
     private const float ArmLength = 0.62f;
+
+    /// <summary>Height of a person's seat (the underside of the hips) above the feet: how far a seated pose lowers the model.</summary>
+    public const float SeatHeight = HipHeight - (HipsHeight / 2f);
 
     /// <summary>Dress colour sets: top, bottom, and whether the bottom is a long skirt (sari, lehenga).</summary>
     public static readonly IReadOnlyList<(string Name, Rgba32 Top, Rgba32 Bottom, bool IsSkirt, Rgba32 Skin)> Dresses =
@@ -30,7 +34,7 @@ internal static class CreatureModels
     public static ModelPart Person(int index)
     {
         var (name, top, bottom, isSkirt, skin) = Dresses[index];
-        var hips = new MeshBuilder().Box(new Vector3(0, HipHeight, 0), new Vector3(0.36f, 0.16f, 0.22f), bottom);
+        var hips = new MeshBuilder().Box(new Vector3(0, HipHeight, 0), new Vector3(0.36f, HipsHeight, 0.22f), bottom);
         if (isSkirt)
         {
             hips.Frustum(0.3f, 0.19f, HipHeight - 0.05f, 8, bottom, Place.At(0, 0.05f, 0));
