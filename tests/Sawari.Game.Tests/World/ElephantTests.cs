@@ -19,6 +19,7 @@ public sealed class ElephantTests
         game.RunSeconds(1.5f);
         var clip = elephant.myAnim!;
         var agent = elephant.GetComponent<NavAgent>()!;
+        Assert.Equal("idleLookAround", clip.CurrentClipName);
 
         MoveAndStep(game, player, new Vector3(36f, 0f, 36f));
         Assert.Equal(1, sounds!.Count);
