@@ -10,10 +10,14 @@ public static class PeopleFactory
     /// <summary>Number of dresses; dress ids run from 1 to this.</summary>
     public static int DressCount => CreatureModels.Dresses.Count;
 
+    /// <summary>The dresses' names in dress-id order (id 1 first), as <see cref="PersonDress.ApplyDress"/> takes them.</summary>
+    public static IReadOnlyList<string> DressNames { get; } = [.. CreatureModels.Dresses.Select(d => d.Name)];
+
     /// <summary>
     /// Builds the person in dress <paramref name="dressId"/> (1-based, see <see cref="DressCount"/>) as a
     /// child of <paramref name="parent"/>, feet at the parent's origin and facing its +Z, with an
-    /// <see cref="AnimationPlayer"/> on the model's root holding <see cref="PersonClips.All"/> and idling.
+    /// <see cref="AnimationPlayer"/> and a <see cref="PersonDress"/> on the model's root; the player holds
+    /// <see cref="PersonClips.All"/> and idles.
     /// An id outside the range wraps round into it, so a level with an odd id still shows a dressed person.
     /// Returns the model's root, whose name is the dress's model name.
     /// </summary>
@@ -22,6 +26,7 @@ public static class PeopleFactory
         ArgumentNullException.ThrowIfNull(parent);
         var model = ModelCatalog.Get(CreatureModels.Dresses[DressIndex(dressId)].Name).Instantiate(parent);
         CharacterAnimation.AddToPerson(model);
+        model.AddComponent<PersonDress>().dressName = model.Name;
         return model;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawari.Engine.Animation;
 using Sawari.Engine.Core;
 using Sawari.Engine.Hosting;
+using Sawari.Engine.Rendering;
 using Sawari.Game.Content;
 using Sawari.Game.Content.Animations;
 
@@ -115,6 +116,17 @@ public sealed class CharacterAnimationTests
         host.RunSeconds(1f);
         var model = player.Transform;
         Assert.True(model.LocalPosition.Y < -CreatureModels.SeatHeight + 0.05f);
+
+        // Changing the dress keeps the parts, so the clip plays on; an unknown dress changes nothing.
+        var dress = model.SceneObject.GetComponent<PersonDress>()!;
+        var torso = model.Find("Torso")!.SceneObject.GetComponent<MeshRenderer>()!;
+        dress.ApplyDress(PeopleFactory.DressNames[2]);
+        Assert.Same(ModelCatalog.Get(PeopleFactory.DressNames[2]).Find("Torso")!.Mesh, torso.Mesh);
+        dress.ApplyDress("Astronaut");
+        Assert.Equal(PeopleFactory.DressNames[2], dress.dressName);
+        Assert.Same(ModelCatalog.Get(PeopleFactory.DressNames[2]).Find("Torso")!.Mesh, torso.Mesh);
+        Assert.Same(player, model.SceneObject.GetComponent<AnimationPlayer>());
+        Assert.Equal(PersonClips.SitIdle, player.CurrentClipName);
     }
 
     private static HeadlessHost Scene(string model, out AnimationPlayer player)
