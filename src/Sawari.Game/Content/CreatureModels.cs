@@ -5,7 +5,8 @@ namespace Sawari.Game.Content;
 
 /// <summary>
 /// People and the elephant. Every limb is its own part with its pivot at the joint, so animation
-/// clips can swing it: people have "Torso", "Head", "ArmL", "ArmR", "LegL", "LegR"; the elephant
+/// clips can swing it: people have "Torso", "Head", "ArmL", "ArmR", "LegL", "LegR" and "Skirt" (bare
+/// under trousers); the elephant
 /// has "Head", "Trunk", "EarL", "EarR", "LegFL", "LegFR", "LegBL", "LegBR" and "Tail".
 /// Left is +X (the world is right-handed with +Z forward).
 /// </summary>
@@ -35,12 +36,14 @@ internal static class CreatureModels
     {
         var (name, top, bottom, isSkirt, skin) = Dresses[index];
         var hips = new MeshBuilder().Box(new Vector3(0, HipHeight, 0), new Vector3(0.36f, HipsHeight, 0.22f), bottom);
-        if (isSkirt)
-        {
-            hips.Frustum(0.3f, 0.19f, HipHeight - 0.05f, 8, bottom, Place.At(0, 0.05f, 0));
-        }
-
         var root = new ModelPart(name, hips.Build(name)) { CastsBlobShadow = true, BlobShadowRadius = 0.4f };
+
+        // The long skirt swings from the hip joint, so it can drape over the lap when seated; people in
+        // trousers have the same part, bare, so every dress has the same parts.
+        const float hipJoint = HipHeight - 0.04f;
+        root.With(new ModelPart("Skirt", isSkirt
+            ? new MeshBuilder().Frustum(0.3f, 0.19f, HipHeight - 0.05f, 8, bottom, Place.At(0, 0.05f - hipJoint, 0)).Build("Skirt")
+            : null, new Vector3(0, hipJoint, 0)));
         var torso = new ModelPart("Torso", new MeshBuilder()
             .Box(new Vector3(0, TorsoHeight / 2f, 0), new Vector3(0.4f, TorsoHeight, 0.24f), top)
             .Box(new Vector3(0, 0.02f, 0), new Vector3(0.41f, 0.12f, 0.25f), isSkirt ? bottom : top.Scaled(0.9f))
@@ -67,7 +70,7 @@ internal static class CreatureModels
             root.With(new ModelPart(partName, new MeshBuilder()
                 .Box(new Vector3(0, -LegLength * 0.45f, 0), new Vector3(0.15f, LegLength * 0.9f, 0.16f), isSkirt ? skin : bottom)
                 .Box(new Vector3(0, -LegLength + 0.04f, 0.04f), new Vector3(0.14f, 0.08f, 0.26f), Palette.Black)
-                .Build(partName), new Vector3(side * 0.1f, HipHeight - 0.04f, 0)));
+                .Build(partName), new Vector3(side * 0.1f, hipJoint, 0)));
         }
 
         return root;

@@ -28,9 +28,18 @@ public sealed class PersonDress : Component
 
     private static void Wear(SceneObject part, ModelPart dress)
     {
-        if (part.GetComponent<MeshRenderer>() is { } renderer && dress.Mesh is not null)
+        var renderer = part.GetComponent<MeshRenderer>();
+        if (dress.Mesh is not null)
         {
+            renderer ??= part.AddComponent<MeshRenderer>();
             renderer.Mesh = dress.Mesh;
+            renderer.Material = dress.Material;
+            renderer.Enabled = true;
+        }
+        else if (renderer is not null)
+        {
+            // A bare part of this dress (the skirt under trousers) shows nothing.
+            renderer.Enabled = false;
         }
 
         foreach (var child in part.Transform.Children)

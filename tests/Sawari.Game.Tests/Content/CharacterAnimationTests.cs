@@ -117,14 +117,20 @@ public sealed class CharacterAnimationTests
         var model = player.Transform;
         Assert.True(model.LocalPosition.Y < -CreatureModels.SeatHeight + 0.05f);
 
-        // Changing the dress keeps the parts, so the clip plays on; an unknown dress changes nothing.
+        // Changing the dress keeps the parts, so the clip plays on; a skirt shows only with a skirted
+        // dress; an unknown dress changes nothing.
         var dress = model.SceneObject.GetComponent<PersonDress>()!;
         var torso = model.Find("Torso")!.SceneObject.GetComponent<MeshRenderer>()!;
-        dress.ApplyDress(PeopleFactory.DressNames[2]);
-        Assert.Same(ModelCatalog.Get(PeopleFactory.DressNames[2]).Find("Torso")!.Mesh, torso.Mesh);
+        var skirt = model.Find("Skirt")!.SceneObject;
+        Assert.Null(skirt.GetComponent<MeshRenderer>());
+        dress.ApplyDress("Person Sari");
+        Assert.Same(ModelCatalog.Get("Person Sari").Find("Torso")!.Mesh, torso.Mesh);
+        Assert.True(skirt.GetComponent<MeshRenderer>()!.Enabled);
+        dress.ApplyDress("Person Shirt");
+        Assert.False(skirt.GetComponent<MeshRenderer>()!.Enabled);
         dress.ApplyDress("Astronaut");
-        Assert.Equal(PeopleFactory.DressNames[2], dress.dressName);
-        Assert.Same(ModelCatalog.Get(PeopleFactory.DressNames[2]).Find("Torso")!.Mesh, torso.Mesh);
+        Assert.Equal("Person Shirt", dress.dressName);
+        Assert.Same(ModelCatalog.Get("Person Shirt").Find("Torso")!.Mesh, torso.Mesh);
         Assert.Same(player, model.SceneObject.GetComponent<AnimationPlayer>());
         Assert.Equal(PersonClips.SitIdle, player.CurrentClipName);
     }

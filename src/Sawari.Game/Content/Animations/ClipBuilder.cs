@@ -33,6 +33,13 @@ internal sealed class ClipBuilder
         return this;
     }
 
+    /// <summary>Local-scale poses (time, scale) of the part at <paramref name="path"/>.</summary>
+    public ClipBuilder Scale(string path, params (float Time, Vector3 Scale)[] poses)
+    {
+        _clip.AddScaleKeys(path, Smooth(poses));
+        return this;
+    }
+
     /// <summary>A pose held over the whole clip.</summary>
     public ClipBuilder Hold(string path, Vector3 euler) => Rotate(path, (0f, euler));
 

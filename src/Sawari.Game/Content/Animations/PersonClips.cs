@@ -5,7 +5,7 @@ namespace Sawari.Game.Content.Animations;
 
 /// <summary>
 /// The clips of a person model, on its parts "Torso", "Torso/Head", "Torso/ArmL", "Torso/ArmR",
-/// "LegL", "LegR" and the model root (""). Every clip keys every part, so a cross-fade always lands
+/// "LegL", "LegR", "Skirt" and the model root (""). Every clip keys every part, so a cross-fade always lands
 /// on the clip's own pose. Limbs hang down, so a negative pitch swings them forward; a positive pitch
 /// bends the torso and head forward. Getting in turns to the right, where the vehicle stands, steps up
 /// and ducks in; the seated clips lower the model by <see cref="CreatureModels.SeatHeight"/>, so a
@@ -38,6 +38,7 @@ public static class PersonClips
     private const string ArmR = "Torso/ArmR";
     private const string LegL = "LegL";
     private const string LegR = "LegR";
+    private const string Skirt = "Skirt";
 
     private const float IdleSeconds = 3.2f;
     private const float GetInSeconds = 1.0f;
@@ -60,6 +61,11 @@ public static class PersonClips
     private const float SeatedArmPitch = -38f;
     private const float SeatedArmRoll = 8f;
 
+    // Seated, the skirt lies along the thighs, gathered up (shortened) so its hem stays above the floor.
+    private const float SeatedSkirtPitch = -72f;
+    private static readonly Vector3 s_seatedSkirtScale = new(1f, 0.6f, 1f);
+    private const float SkirtSwayDegrees = 3f;
+
     private static readonly Lazy<IReadOnlyList<AnimationClip>> s_clips = new(() => [BuildIdle(), BuildGetIn(), BuildSitIdle(), BuildGetOut(), BuildWalk()]);
 
     /// <summary>The clips, built once and shared by every player (a clip is only read while playing).</summary>
@@ -79,6 +85,8 @@ public static class PersonClips
             .Rotate(ArmR, ClipBuilder.Cycle(length, CyclePoses, p => new(-2f * MathF.Sin(p * FullTurn * 2f), 0f, -ArmRestRoll)))
             .Hold(LegL, Vector3.Zero)
             .Hold(LegR, Vector3.Zero)
+            .Hold(Skirt, Vector3.Zero)
+            .Scale(Skirt, (0f, Vector3.One))
             .Build();
     }
 
@@ -98,6 +106,8 @@ public static class PersonClips
             .Rotate(ArmR, ClipBuilder.Cycle(length, CyclePoses, p => new(-ArmSwingDegrees * Swing(p), 0f, -ArmRestRoll)))
             .Rotate(LegL, ClipBuilder.Cycle(length, CyclePoses, p => Pitch(-StrideDegrees * Swing(p))))
             .Rotate(LegR, ClipBuilder.Cycle(length, CyclePoses, p => Pitch(StrideDegrees * Swing(p))))
+            .Rotate(Skirt, ClipBuilder.Cycle(length, CyclePoses, p => new(0f, 0f, SkirtSwayDegrees * Swing(p))))
+            .Scale(Skirt, (0f, Vector3.One))
             .Build();
     }
 
@@ -116,6 +126,8 @@ public static class PersonClips
             .Rotate(ArmR, (0f, new(0f, 0f, -ArmRestRoll)), (0.2f, new(-35f, 0f, -6f)), (0.45f, new(-70f, 0f, -10f)), (0.7f, new(-50f, 0f, -10f)), (1f, new(SeatedArmPitch, 0f, -SeatedArmRoll)))
             .Rotate(LegR, (0f, Vector3.Zero), (0.22f, Pitch(-58f)), (0.42f, Pitch(-12f)), (0.6f, Pitch(4f)), (0.85f, Pitch(SeatedLegPitch - 6f)), (1f, Pitch(SeatedLegPitch)))
             .Rotate(LegL, (0f, Vector3.Zero), (0.22f, Pitch(6f)), (0.42f, Pitch(28f)), (0.62f, Pitch(-40f)), (0.85f, Pitch(SeatedLegPitch - 6f)), (1f, Pitch(SeatedLegPitch)))
+            .Rotate(Skirt, (0f, Vector3.Zero), (0.22f, Pitch(-22f)), (0.42f, Pitch(-6f)), (0.62f, Pitch(-14f)), (0.85f, Pitch(SeatedSkirtPitch - 5f)), (1f, Pitch(SeatedSkirtPitch)))
+            .Scale(Skirt, (0.6f, Vector3.One), (0.9f, s_seatedSkirtScale))
             .Build();
     }
 
@@ -134,6 +146,8 @@ public static class PersonClips
             .Rotate(ArmR, ClipBuilder.Cycle(length, CyclePoses, p => new(SeatedArmPitch - (2f * MathF.Sin(p * FullTurn)), 0f, -SeatedArmRoll)))
             .Rotate(LegL, ClipBuilder.Cycle(length, CyclePoses, p => Pitch(SeatedLegPitch + (2f * MathF.Sin(p * FullTurn * 2f)))))
             .Rotate(LegR, ClipBuilder.Cycle(length, CyclePoses, p => Pitch(SeatedLegPitch - (2f * MathF.Sin(p * FullTurn * 2f)))))
+            .Hold(Skirt, Pitch(SeatedSkirtPitch))
+            .Scale(Skirt, (0f, s_seatedSkirtScale))
             .Build();
     }
 
@@ -150,6 +164,8 @@ public static class PersonClips
             .Rotate(ArmR, (0f, new(-55f, 0f, -10f)), (0.3f, new(-25f, 0f, -14f)), (0.45f, new(8f, 0f, -10f)), (0.6f, new(0f, 0f, -ArmRestRoll)))
             .Rotate(LegL, (0f, Pitch(-45f)), (0.22f, Pitch(-25f)), (0.38f, Pitch(-6f)), (0.6f, Vector3.Zero))
             .Rotate(LegR, (0f, Pitch(10f)), (0.22f, Pitch(22f)), (0.38f, Pitch(4f)), (0.6f, Vector3.Zero))
+            .Rotate(Skirt, (0f, Pitch(-20f)), (0.22f, Pitch(-8f)), (0.38f, Pitch(3f)), (0.5f, Pitch(-2f)), (0.6f, Vector3.Zero))
+            .Scale(Skirt, (0f, s_seatedSkirtScale), (0.3f, Vector3.One))
             .Build();
     }
 }
