@@ -5,16 +5,21 @@ namespace Sawari.Game.Content;
 
 /// <summary>
 /// People and the elephant. Every limb is its own part with its pivot at the joint, so animation
-/// clips can swing it: people have "Torso", "Head", "ArmL", "ArmR", "LegL", "LegR"; the elephant
+/// clips can swing it: people have "Torso", "Head", "ArmL", "ArmR", "LegL", "LegR" and "Skirt" (bare
+/// under trousers); the elephant
 /// has "Head", "Trunk", "EarL", "EarR", "LegFL", "LegFR", "LegBL", "LegBR" and "Tail".
 /// Left is +X (the world is right-handed with +Z forward).
 /// </summary>
 internal static class CreatureModels
 {
     private const float HipHeight = 0.92f;
+    private const float HipsHeight = 0.16f;
     private const float TorsoHeight = 0.58f;
     private const float LegLength = 0.88f;
     private const float ArmLength = 0.62f;
+
+    /// <summary>Height of a person's seat (the underside of the hips) above the feet: how far a seated pose lowers the model.</summary>
+    public const float SeatHeight = HipHeight - (HipsHeight / 2f);
 
     /// <summary>Dress colour sets: top, bottom, and whether the bottom is a long skirt (sari, lehenga).</summary>
     public static readonly IReadOnlyList<(string Name, Rgba32 Top, Rgba32 Bottom, bool IsSkirt, Rgba32 Skin)> Dresses =
@@ -30,13 +35,15 @@ internal static class CreatureModels
     public static ModelPart Person(int index)
     {
         var (name, top, bottom, isSkirt, skin) = Dresses[index];
-        var hips = new MeshBuilder().Box(new Vector3(0, HipHeight, 0), new Vector3(0.36f, 0.16f, 0.22f), bottom);
-        if (isSkirt)
-        {
-            hips.Frustum(0.3f, 0.19f, HipHeight - 0.05f, 8, bottom, Place.At(0, 0.05f, 0));
-        }
-
+        var hips = new MeshBuilder().Box(new Vector3(0, HipHeight, 0), new Vector3(0.36f, HipsHeight, 0.22f), bottom);
         var root = new ModelPart(name, hips.Build(name)) { CastsBlobShadow = true, BlobShadowRadius = 0.4f };
+
+        // The long skirt swings from the hip joint, so it can drape over the lap when seated; people in
+        // trousers have the same part, bare, so every dress has the same parts.
+        const float hipJoint = HipHeight - 0.04f;
+        root.With(new ModelPart("Skirt", isSkirt
+            ? new MeshBuilder().Frustum(0.3f, 0.19f, HipHeight - 0.05f, 8, bottom, Place.At(0, 0.05f - hipJoint, 0)).Build("Skirt")
+            : null, new Vector3(0, hipJoint, 0)));
         var torso = new ModelPart("Torso", new MeshBuilder()
             .Box(new Vector3(0, TorsoHeight / 2f, 0), new Vector3(0.4f, TorsoHeight, 0.24f), top)
             .Box(new Vector3(0, 0.02f, 0), new Vector3(0.41f, 0.12f, 0.25f), isSkirt ? bottom : top.Scaled(0.9f))
@@ -63,7 +70,7 @@ internal static class CreatureModels
             root.With(new ModelPart(partName, new MeshBuilder()
                 .Box(new Vector3(0, -LegLength * 0.45f, 0), new Vector3(0.15f, LegLength * 0.9f, 0.16f), isSkirt ? skin : bottom)
                 .Box(new Vector3(0, -LegLength + 0.04f, 0.04f), new Vector3(0.14f, 0.08f, 0.26f), Palette.Black)
-                .Build(partName), new Vector3(side * 0.1f, HipHeight - 0.04f, 0)));
+                .Build(partName), new Vector3(side * 0.1f, hipJoint, 0)));
         }
 
         return root;

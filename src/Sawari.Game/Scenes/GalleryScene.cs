@@ -1,7 +1,9 @@
 using System.Numerics;
+using Sawari.Engine.Animation;
 using Sawari.Engine.Core;
 using Sawari.Engine.Rendering;
 using Sawari.Game.Content;
+using Sawari.Game.Content.Animations;
 
 namespace Sawari.Game.Scenes;
 
@@ -60,6 +62,26 @@ internal static class GalleryScene
         }
     }
 
+    /// <summary>People and the elephant play through their clips, each exhibit starting at a different one.</summary>
+    private static void Animate(ModelCatalog.Entry entry, SceneObject model)
+    {
+        var (player, clips) = entry.Category switch
+        {
+            "People" => (CharacterAnimation.AddToPerson(model), PersonClips.Names),
+            "Animals" => (CharacterAnimation.AddToElephant(model), ElephantClips.Names),
+            _ => ((AnimationPlayer?)null, (IReadOnlyList<string>)[]),
+        };
+        if (player is null)
+        {
+            return;
+        }
+
+        var showcase = model.AddComponent<ClipShowcase>();
+        showcase.player = player;
+        showcase.clips = clips;
+        showcase.firstClip = ModelCatalog.All.Where(e => e.Category == entry.Category).ToList().IndexOf(entry);
+    }
+
     /// <summary>Places one model on a pedestal with its sign; returns the model's height.</summary>
     private static float AddExhibit(ModelCatalog.Entry entry, Vector3 position, float slot)
     {
@@ -74,8 +96,11 @@ internal static class GalleryScene
         table.Transform.LocalEulerAngles = new Vector3(0, 200f, 0);
         table.AddComponent<Turntable>();
         var model = entry.Build();
-        // Lift the model so its lowest point clears the pedestal's top (flat road tiles would flicker in it).
-        model.Instantiate(table).Transform.LocalPosition = new Vector3(0, MathF.Max(-model.LowestPoint(), 0f) + ClearanceMetres, 0);
+        // Lift the model so its lowest point clears the pedestal's top (flat road tiles would flicker in it);
+        // the lift is its own object, as the clips move the model's root.
+        var lift = new SceneObject("Lift", table);
+        lift.Transform.LocalPosition = new Vector3(0, MathF.Max(-model.LowestPoint(), 0f) + ClearanceMetres, 0);
+        Animate(entry, model.Instantiate(lift));
 
         var sign = new SceneObject("Sign", exhibit).AddComponent<MeshRenderer>();
         var text = new MeshBuilder();

@@ -2,6 +2,8 @@ using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.Navigation;
 using Sawari.Engine.Physics;
+using Sawari.Game.Content;
+using Sawari.Game.Content.Animations;
 using Sawari.Game.World;
 
 namespace Sawari.Game.Scenes;
@@ -9,7 +11,9 @@ namespace Sawari.Game.Scenes;
 /// <summary>
 /// Builds the world actors as a scene author would lay them out: pooled traffic vehicles with their
 /// agents, spawn-point chains along lanes, and elephants with their zones and waypoint markers.
-/// Level builders and the development scene share these.
+/// Level builders and the development scene share these. Traffic vehicles wear one of the catalogue's
+/// cars, buses and trucks, picked by their number, with colliders fitted to the model; the elephant
+/// wears its model with its clips.
 /// </summary>
 public static class TrafficSceneParts
 {
@@ -21,22 +25,24 @@ public static class TrafficSceneParts
     private const float AgentAcceleration = 8f;
     private const float AgentAngularSpeed = 180f;
     private const float AgentRadius = 1.2f;
-    private static readonly Vector3 s_sensorSize = new(2.2f, 2f, 4.5f);
-    private static readonly Vector3 s_sensorCentre = new(0f, 1f, 4.2f);
-    private static readonly Vector3 s_bodySize = new(1.9f, 1.5f, 4.2f);
+    private static readonly Vector3 s_minimumSensorSize = new(2.2f, 2f, 4.5f);
+    private const float SensorSideMargin = 0.3f;
+
+    // The sensing volume's centre lies this far ahead of the body's front.
+    private const float SensorReach = 2.1f;
     private const float BodyMass = 900f;
     private const float FollowSqrDistance = 1f;
     private const float FollowSpeed = 7f;
     private const float FollowRotationSpeed = 4f;
-    private const float WheelOffsetX = 0.85f;
-    private const float WheelOffsetZ = 1.35f;
-    private const float WheelHeight = 0.35f;
+    private const float HeavyMassPerCubicMetre = 40f;
+    private static readonly string[] s_spinningWheels = ["WheelRL", "WheelRR", "WheelFL", "WheelFR"];
+    private static readonly string[] s_trafficModels = [.. RoadVehicleModels.Traffic.Select(v => v.Name)];
     private static readonly Vector3 s_spawnSize = new(4f, 3f, 4f);
     private const float ElephantSpeed = 3.5f;
     private const float ElephantAcceleration = 4f;
     private const float ElephantStoppingDistance = 2f;
-    private static readonly Vector3 s_elephantSize = new(2.2f, 3f, 4f);
     private const float ElephantMass = 4000f;
+    private const string ElephantModel = "Elephant";
 
     /// <summary>Creates one pooled traffic vehicle, switched off (free), and adds it to the controller's pool.</summary>
     public static TrafficVehicleAgent CreateTrafficVehicle(TrafficVehicleController controller, int number)
@@ -51,26 +57,27 @@ public static class TrafficSceneParts
         navAgent.AutoBraking = false;
         var agent = agentObject.AddComponent<TrafficVehicleAgent>();
         agent.obstacleLayers = WorldLayers.TrafficObstacles;
+        var model = ModelCatalog.Get(TrafficModelName(number));
+        var (bodyCentre, bodySize) = Footprint(model);
         var sensor = agentObject.AddComponent<BoxCollider>();
         sensor.IsTrigger = true;
-        sensor.Size = s_sensorSize;
-        sensor.Center = s_sensorCentre;
+        sensor.Size = Vector3.Max(s_minimumSensorSize, new Vector3(bodySize.X + SensorSideMargin, 0f, 0f));
+        sensor.Center = new Vector3(0f, sensor.Size.Y / 2f, bodyCentre.Z + (bodySize.Z / 2f) + SensorReach);
 
         var bodyObject = new SceneObject($"TrafficVehicle{number}");
         var body = bodyObject.AddComponent<TrafficVehicle>();
         var vehicle = new SceneObject("vehicle", bodyObject) { Layer = WorldLayers.Traffic };
         var collider = vehicle.AddComponent<BoxCollider>();
-        collider.Size = s_bodySize;
-        collider.Center = new Vector3(0f, s_bodySize.Y / 2f, 0f);
-        vehicle.AddComponent<RigidBody>().Mass = BodyMass;
+        collider.Size = bodySize;
+        collider.Center = bodyCentre;
+        // A car weighs what it always did; the buses and trucks are heavier by their bulk.
+        vehicle.AddComponent<RigidBody>().Mass = MathF.Max(BodyMass, bodySize.X * bodySize.Y * bodySize.Z * HeavyMassPerCubicMetre);
         body.agent = agent;
         body.vehicle = vehicle;
         body.agentVehicleSqrDistance = FollowSqrDistance;
         body.agentFollowSpeed = FollowSpeed;
         body.agentRotationSpeed = FollowRotationSpeed;
-        body.frontLeftWheel = Wheel(vehicle, "FrontLeftWheel", WheelOffsetX, WheelOffsetZ);
-        body.frontRightWheel = Wheel(vehicle, "FrontRightWheel", -WheelOffsetX, WheelOffsetZ);
-        body.wheels = [Wheel(vehicle, "RearLeftWheel", WheelOffsetX, -WheelOffsetZ), Wheel(vehicle, "RearRightWheel", -WheelOffsetX, -WheelOffsetZ)];
+        WireWheels(body, model.Instantiate(vehicle));
 
         agent.vehicle = body;
         agent.vehicleCollider = collider;
@@ -125,13 +132,16 @@ public static class TrafficSceneParts
         navAgent.StoppingDistance = ElephantStoppingDistance;
         // The elephant faces the vehicle itself, every frame.
         navAgent.UpdateRotation = false;
+        var model = ModelCatalog.Get(ElephantModel);
+        var (centre, size) = Footprint(model);
         var collider = elephantObject.AddComponent<BoxCollider>();
-        collider.Size = s_elephantSize;
-        collider.Center = new Vector3(0f, s_elephantSize.Y / 2f, 0f);
+        collider.Size = size;
+        collider.Center = centre;
         var body = elephantObject.AddComponent<RigidBody>();
         body.Mass = ElephantMass;
         body.IsKinematic = true;
-        elephantObject.AddComponent<NamedClipAnimation>().clip = "idleLookAround";
+        // The model and its clip player come first: the elephant takes the player when it is created.
+        CharacterAnimation.AddToElephant(model.Instantiate(elephantObject));
         var elephant = elephantObject.AddComponent<Elephant>();
         elephant.agent = navAgent;
 
@@ -157,11 +167,43 @@ public static class TrafficSceneParts
         return manager;
     }
 
-    private static SceneObject Wheel(SceneObject vehicle, string name, float x, float z)
+    /// <summary>The traffic model of vehicle <paramref name="number"/>: a pick seeded by the number, the same in every run.</summary>
+    public static string TrafficModelName(int number) => s_trafficModels[new Random(number).Next(s_trafficModels.Length)];
+
+    /// <summary>Centre and size of the box round a model's body, standing on its origin's ground.</summary>
+    private static (Vector3 Centre, Vector3 Size) Footprint(ModelPart model)
     {
-        var wheel = new SceneObject(name, vehicle);
-        wheel.Transform.LocalPosition = new Vector3(x, WheelHeight, z);
-        return wheel;
+        var low = model.Mesh?.BoundsMin ?? Vector3.Zero;
+        var high = model.Mesh?.BoundsMax ?? Vector3.Zero;
+        var height = model.HighestPoint();
+        return (new Vector3((low.X + high.X) / 2f, height / 2f, (low.Z + high.Z) / 2f), new Vector3(high.X - low.X, height, high.Z - low.Z));
+    }
+
+    /// <summary>
+    /// Hands the model's wheels to the body: each front wheel hangs in a steering pivot that the body
+    /// turns to the agent's heading, and all four wheels spin in it.
+    /// </summary>
+    private static void WireWheels(TrafficVehicle body, SceneObject model)
+    {
+        body.frontLeftWheel = SteeringPivot(model, "FrontLeftWheel", "WheelFL");
+        body.frontRightWheel = SteeringPivot(model, "FrontRightWheel", "WheelFR");
+        body.wheels = [.. s_spinningWheels
+            .Select(name => model.Transform.Find(name)?.SceneObject)
+            .OfType<SceneObject>()];
+    }
+
+    private static SceneObject? SteeringPivot(SceneObject model, string pivotName, string wheelName)
+    {
+        if (model.Transform.Find(wheelName) is not { } wheel)
+        {
+            return null;
+        }
+
+        var pivot = new SceneObject(pivotName, model);
+        pivot.Transform.LocalPosition = wheel.LocalPosition;
+        wheel.SetParent(pivot.Transform, keepWorldPose: false);
+        wheel.LocalPosition = Vector3.Zero;
+        return pivot;
     }
 
     /// <summary>Points every <see cref="SpawnSpacing"/> along the polyline (round the loop when closed).</summary>

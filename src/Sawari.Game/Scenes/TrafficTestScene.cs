@@ -144,7 +144,9 @@ public static class TrafficTestScene
         var rickshaw = VehicleBuilder.Create("PlayerShareAuto", PlayerStart, EulerMath.FromEuler(new Vector3(0f, PlayerHeadingDegrees, 0f)));
         rickshaw.Tag = "Player";
         rickshaw.Layer = WorldLayers.Player;
-        new SceneObject("followCamObject").AddComponent<FollowCamera>().Target = rickshaw.Transform;
+        var followCamera = new SceneObject("followCamObject");
+        followCamera.AddComponent<FollowCamera>().Target = rickshaw.Transform;
         new SceneObject("MinimapCamera").AddComponent<MinimapCamera>().Target = rickshaw.Transform;
+        TrafficTestDressing.Build(followCamera, rickshaw);
     }
 }

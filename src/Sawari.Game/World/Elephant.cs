@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Sawari.Engine.Animation;
 using Sawari.Engine.Core;
 using Sawari.Engine.Navigation;
 using Sawari.Engine.Routines;
@@ -23,7 +24,7 @@ public sealed class Elephant : Component
     public NavAgent? agent;
 
     public SceneObject? playerAuto;
-    public IClipAnimation? myAnim;
+    public AnimationPlayer? myAnim;
     public SceneObject? sfxObj;
     public List<SceneObject> waypoint = [];
     public SceneObject? _currWaypoint;
@@ -31,7 +32,8 @@ public sealed class Elephant : Component
     protected override void OnCreate()
     {
         sfxObj = SceneObject.FindWithTag(SfxTag);
-        myAnim = GetComponent<IClipAnimation>();
+        // The clips play on the model, which may sit on a child of the elephant object.
+        myAnim = GetComponent<AnimationPlayer>() ?? GetComponentInChildren<AnimationPlayer>();
         StartRoutine(FindPlayer());
     }
 

@@ -65,7 +65,7 @@ public sealed class TrafficTestSceneTests
         player.Transform.Position = nearElephant;
         game.StepFrames(2);
         var elephant = SceneObject.Find("Elephant")!;
-        Assert.Equal("walk", elephant.GetComponent<NamedClipAnimation>()!.clip);
+        Assert.Equal("walk", elephant.GetComponent<Elephant>()!.myAnim!.CurrentClipName);
         Assert.True(Vector3.Distance(elephant.GetComponent<NavAgent>()!.Destination, nearElephant) < 1f);
 
         player.Transform.Position = new Vector3(TrafficTestScene.RingSize * 5f, 0f, TrafficTestScene.RingSize * 5f);

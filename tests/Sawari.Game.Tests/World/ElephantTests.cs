@@ -17,12 +17,13 @@ public sealed class ElephantTests
     {
         using var game = Scene(out var elephant, out var player, out var sounds, withSfx: true);
         game.RunSeconds(1.5f);
-        var clip = elephant.GetComponent<NamedClipAnimation>()!;
+        var clip = elephant.myAnim!;
         var agent = elephant.GetComponent<NavAgent>()!;
+        Assert.Equal("idleLookAround", clip.CurrentClipName);
 
         MoveAndStep(game, player, new Vector3(36f, 0f, 36f));
         Assert.Equal(1, sounds!.Count);
-        Assert.Equal("walk", clip.clip);
+        Assert.Equal("walk", clip.CurrentClipName);
         AssertNear(new Vector3(36f, 0f, 36f), agent.Destination);
 
         var lastSpot = new Vector3(24f, 0f, 37f);
@@ -32,7 +33,7 @@ public sealed class ElephantTests
         AssertNear(lastSpot, agent.Destination);
 
         MoveAndStep(game, player, s_outside);
-        Assert.Equal("idleLookAround", clip.clip);
+        Assert.Equal("idleLookAround", clip.CurrentClipName);
         var gapBefore = Vector3.Distance(elephant.Transform.Position, lastSpot);
         game.RunSeconds(1f);
         AssertNear(lastSpot, agent.Destination);
@@ -41,7 +42,7 @@ public sealed class ElephantTests
 
         MoveAndStep(game, player, new Vector3(36f, 0f, 36f));
         Assert.Equal(2, sounds.Count);
-        Assert.Equal("walk", clip.clip);
+        Assert.Equal("walk", clip.CurrentClipName);
     }
 
     [Fact]
@@ -60,7 +61,7 @@ public sealed class ElephantTests
 
         game.RunSeconds(1f);
         Assert.True(agent.HasPath);
-        Assert.Equal("walk", elephant.GetComponent<NamedClipAnimation>()!.clip);
+        Assert.Equal("walk", elephant.myAnim!.CurrentClipName);
         Assert.Equal(1, sounds.Count);
     }
 
