@@ -1,6 +1,8 @@
 using Sawari.Engine.Core;
 using Sawari.Engine.Rendering;
 
+using Sawari.Game.Career;
+
 namespace Sawari.Game.Content;
 
 /// <summary>
@@ -8,22 +10,22 @@ namespace Sawari.Game.Content;
 /// Every dress has the same parts, so the part objects, and with them the clip player and its pose,
 /// stay; only their meshes change.
 /// </summary>
-public sealed class PersonDress : Component
+public sealed class PersonDress : Component, IDressTarget
 {
     /// <summary>The dress worn now.</summary>
     public string dressName = "";
 
-    /// <summary>Puts on the dress <paramref name="name"/>; an unknown name is logged and the dress stays.</summary>
-    public void ApplyDress(string name)
+    /// <summary>Puts on the dress <paramref name="materialName"/>; an unknown name is logged and the dress stays.</summary>
+    public void ApplyDress(string materialName)
     {
-        if (!PeopleFactory.DressNames.Contains(name))
+        if (!PeopleFactory.DressNames.Contains(materialName))
         {
-            SceneObject.Runtime.Log.Warning($"{this}: no dress named '{name}'.");
+            SceneObject.Runtime.Log.Warning($"{this}: no dress named '{materialName}'.");
             return;
         }
 
-        Wear(SceneObject, ModelCatalog.Get(name));
-        dressName = name;
+        Wear(SceneObject, ModelCatalog.Get(materialName));
+        dressName = materialName;
     }
 
     private static void Wear(SceneObject part, ModelPart dress)
