@@ -152,6 +152,8 @@ internal static class GameLauncher
     {
         // The advert overlay draws its text with the UI renderer's fonts, above the canvases.
         var ui = new UiRenderer();
-        return new SceneRenderer([new ConsoleOverlayFeed(console, ui.Console), ui, new PlatformOverlayRenderer(ui)]);
+        var renderer = new SceneRenderer([new ConsoleOverlayFeed(console, ui.Console), ui, new PlatformOverlayRenderer(ui)]);
+        ui.RenderTargets = renderer.RenderTargets;
+        return renderer;
     }
 }

@@ -41,7 +41,10 @@ public sealed class Camera : Component
     /// <summary>What the camera's rectangle is painted with first.</summary>
     public CameraClear Clear { get; set; } = CameraClear.Sky;
 
-    /// <summary>Background of <see cref="CameraClear.SolidColour"/>.</summary>
+    /// <summary>
+    /// Background of <see cref="CameraClear.SolidColour"/>; a see-through one leaves a render texture
+    /// clear around what the camera drew, for the UI to lay over its own picture.
+    /// </summary>
     public Rgba32 BackgroundColour { get; set; } = new(30, 30, 40);
 
     /// <summary>Where on the screen (or the texture) the camera draws, normalised, origin top-left.</summary>

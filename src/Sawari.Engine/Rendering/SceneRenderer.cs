@@ -26,6 +26,12 @@ public sealed class SceneRenderer : IWindowRenderer
     private static readonly Rgba32 s_shadowCentre = new(0, 0, 0, 110);
     private static readonly Rgba32 s_shadowEdge = new(0, 0, 0, 0);
 
+    // OpenGL blend enums for the texture pass (Raylib-cs names no constants for them).
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private readonly GpuMeshCache _gpu = new();
     private readonly RenderPoses _poses = new();
     private readonly FrameDrawList _drawList = new();
@@ -85,7 +91,10 @@ public sealed class SceneRenderer : IWindowRenderer
             {
                 var target = RenderTargets.Acquire(name, camera.TargetTextureWidth, camera.TargetTextureHeight);
                 Raylib.BeginTextureMode(target);
+                BeginPremultipliedBlend();
                 DrawCamera(camera, target.Texture.Width, target.Texture.Height, 1f);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
                 Raylib.EndTextureMode();
             }
             else
@@ -135,6 +144,17 @@ public sealed class SceneRenderer : IWindowRenderer
         }
 
         return builder.Build("blob shadow");
+    }
+
+    /// <summary>
+    /// Render textures hold premultiplied colour: a shadow over the clear background stays a see-through
+    /// shadow, and one over an opaque mesh leaves the mesh opaque, so the UI can lay the picture over its own.
+    /// </summary>
+    private static void BeginPremultipliedBlend()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
     private void RefreshStaticBatches()
@@ -226,7 +246,7 @@ public sealed class SceneRenderer : IWindowRenderer
         Rlgl.Scissor((int)(x * pixelScale), (int)((targetHeight - y - height) * pixelScale), (int)(width * pixelScale), (int)(height * pixelScale));
         var colourWritten = camera.Clear != CameraClear.DepthOnly;
         Rlgl.ColorMask(colourWritten, colourWritten, colourWritten, colourWritten);
-        Rlgl.ClearColor(camera.BackgroundColour.R, camera.BackgroundColour.G, camera.BackgroundColour.B, byte.MaxValue);
+        Rlgl.ClearColor(camera.BackgroundColour.R, camera.BackgroundColour.G, camera.BackgroundColour.B, camera.BackgroundColour.A);
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
         if (camera.Clear == CameraClear.Sky)

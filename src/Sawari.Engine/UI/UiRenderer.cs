@@ -30,6 +30,12 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     /// <summary>What the development console shows; drawn on top while visible.</summary>
     public ConsoleOverlay Console { get; } = new();
 
+    /// <summary>
+    /// Render textures the cameras drew (set by the host to the scene renderer's), shown by images whose
+    /// <see cref="Image.TextureName"/> names no generated texture: a camera's picture laid into the UI.
+    /// </summary>
+    public RenderTargets? RenderTargets { get; set; }
+
     /// <summary>The fonts this renderer loaded, for overlays drawn with it.</summary>
     internal UiFontCache Fonts => _fonts;
 
@@ -205,6 +211,12 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
             return;
         }
 
+        if (image.TextureName is { } cameraPicture && RenderTargets?.TryGetTexture(cameraPicture, out var picture) == true)
+        {
+            DrawCameraPicture(picture, rect, color);
+            return;
+        }
+
         if (radius > 0f)
         {
             Raylib.DrawRectangleRounded(ToRaylib(rect), Roundness(rect, radius), RoundedSegments, ToRaylib(color));
@@ -213,6 +225,16 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         {
             Raylib.DrawRectangleRec(ToRaylib(rect), ToRaylib(color));
         }
+    }
+
+    // Render textures are upside down and hold premultiplied colour, so the tint is premultiplied too.
+    private static void DrawCameraPicture(Texture2D picture, UiRect rect, UiColor color)
+    {
+        var source = new Rectangle(0f, 0f, picture.Width, -picture.Height);
+        var tint = new UiColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(picture, source, ToRaylib(rect), Vector2.Zero, 0f, ToRaylib(tint));
+        Raylib.EndBlendMode();
     }
 
     private static void DrawRadial(UiRect rect, float fill, bool clockwise, float radius, UiColor color)

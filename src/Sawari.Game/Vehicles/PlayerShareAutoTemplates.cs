@@ -4,6 +4,7 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Physics;
 using Sawari.Engine.Vehicles;
 using Sawari.Game.Career;
+using Sawari.Game.Content;
 
 namespace Sawari.Game.Vehicles;
 
@@ -11,7 +12,8 @@ namespace Sawari.Game.Vehicles;
 /// The player's vehicle templates "PlayerShareAuto1" to "PlayerShareAuto5" and "PlayerShareAuto(auto)":
 /// root tagged "Player" with a chassis box, a rigid body, the car controller (its input off until the
 /// level hands it over), the disabled trigger handler <see cref="ShareAuto"/>, the two data records and
-/// the child markers the passengers use.
+/// the child markers the passengers use, and the rickshaw model of its livery (wheels as parts) with
+/// its blob shadow.
 /// </summary>
 public static class PlayerShareAutoTemplates
 {
@@ -24,7 +26,13 @@ public static class PlayerShareAutoTemplates
     /// <summary>Name of the passenger camera child.</summary>
     public const string PassengerCamName = "passengerCam";
 
+    /// <summary>Name of the model child, the rickshaw drawn for the template.</summary>
+    public const string ModelName = "Model";
+
     private const float ChassisFriction = 0.3f;
+    private const float StandardGravity = 9.81f;
+    private const int WheelCount = 3;
+    private const string DisplayModel = "Rickshaw Display";
 
     // Vehicle-local: +X is the vehicle's left, the kerb side where passengers climb in and out.
     private static readonly Vector3 EnterPosition = new(1.1f, 0f, -0.3f);
@@ -35,12 +43,18 @@ public static class PlayerShareAutoTemplates
 
     private static readonly VehicleEntry[] Entries =
     [
-        new(1, "CLASSIC", 0, 5f, 5f, 6f, 6f, "rickshaw_green_yellow"),
-        new(2, "KAALI PEELI", 2500, 5.5f, 5.5f, 6.5f, 6.5f, "rickshaw_black_yellow"),
-        new(3, "NEELA", 5000, 6f, 6f, 7f, 7f, "rickshaw_blue_white"),
-        new(4, "LAAL", 10000, 6.5f, 6.5f, 7.5f, 7.5f, "rickshaw_red_cream"),
-        new(5, "RAJA", 20000, 7f, 7f, 8f, 8f, "rickshaw_purple_gold"),
+        new(1, "CLASSIC", 0, 5f, 5f, 6f, 6f, "rickshaw_green_yellow", "Rickshaw Classic"),
+        new(2, "KAALI PEELI", 2500, 5.5f, 5.5f, 6.5f, 6.5f, "rickshaw_black_yellow", "Rickshaw Kaali Peeli"),
+        new(3, "NEELA", 5000, 6f, 6f, 7f, 7f, "rickshaw_blue_white", "Rickshaw Neela"),
+        new(4, "LAAL", 10000, 6.5f, 6.5f, 7.5f, 7.5f, "rickshaw_red_cream", "Rickshaw Laal"),
+        new(5, "RAJA", 20000, 7f, 7f, 8f, 8f, "rickshaw_purple_gold", "Rickshaw Shahi"),
     ];
+
+    /// <summary>
+    /// Height of the template's origin over the ground when it rests on its springs: the model hangs this
+    /// far below the origin so its wheels touch the road, and a stand marker sits this far above the stand.
+    /// </summary>
+    public static float RideHeight { get; } = RestingRideHeight(VehicleTuning.Rickshaw);
 
     /// <summary>Registers the six templates.</summary>
     public static void Register(TemplateRegistry templates)
@@ -51,7 +65,7 @@ public static class PlayerShareAutoTemplates
             templates.Register(new Template(GameSimulationManager.VehicleTemplatePrefix + entry.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), root => Build(root, entry)));
         }
 
-        templates.Register(new Template(HomeTemplateName, root => Build(root, Entries[0])));
+        templates.Register(new Template(HomeTemplateName, root => Build(root, Entries[0] with { Model = DisplayModel })));
     }
 
     private static void Build(SceneObject root, VehicleEntry entry)
@@ -81,6 +95,10 @@ public static class PlayerShareAutoTemplates
         prop.handling = entry.Handling;
         prop.vehMaterial = entry.Material;
         root.AddComponent<MyVehicleElements>();
+        var model = ModelCatalog.Get(entry.Model).Instantiate(root);
+        model.Name = ModelName;
+        model.Transform.LocalPosition = new Vector3(0f, -RideHeight, 0f);
+        prop.body = model;
 
         Marker(root, AutoPassenger.EnterMarker, EnterPosition);
         for (var seat = 0; seat < SeatPositions.Length; seat++)
@@ -107,5 +125,13 @@ public static class PlayerShareAutoTemplates
         marker.Transform.LocalRotation = FacingForward;
     }
 
-    private sealed record VehicleEntry(int Id, string Name, int Price, float Speed, float Power, float Brake, float Handling, string Material);
+    // The wheels' mounts sit above the origin; at rest each spring carries a third of the weight.
+    private static float RestingRideHeight(VehicleTuning tuning)
+    {
+        var compression = tuning.Mass * StandardGravity / WheelCount / tuning.SpringStiffness;
+        var drop = tuning.SuspensionRestLength - compression;
+        return tuning.WheelRadius - tuning.FrontWheelMount.Y + drop;
+    }
+
+    private sealed record VehicleEntry(int Id, string Name, int Price, float Speed, float Power, float Brake, float Handling, string Material, string Model);
 }
