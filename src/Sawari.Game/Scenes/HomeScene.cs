@@ -7,7 +7,7 @@ using Sawari.Game.Frontend;
 namespace Sawari.Game.Scenes;
 
 /// <summary>
-/// The home screen "SceneHome": the city backdrop with the display rickshaw on its stand, the main-menu
+/// The home screen "SceneHome": the city backdrop with the display rickshaw turning on its 3D stand, the main-menu
 /// canvas and the mode canvas (faded into each other by <see cref="MyMainMenuManager"/>), the cash, and
 /// the modal panels.
 /// </summary>
@@ -16,11 +16,11 @@ public static class HomeScene
     /// <summary>Scene name.</summary>
     public const string Name = "SceneHome";
 
-    private const float StandWidth = 720f;
-    private const float StandHeight = 84f;
-    private const float StandCentreX = 1450f;
-    private const float StandTop = 880f;
-    private const float RickshawHeight = 400f;
+    private const float StandYawDegrees = 210f;
+    private const float PictureLeft = 1040f;
+    private const float PictureTop = 318f;
+    private static readonly Vector2 s_pictureSize = new(840f, 700f);
+    private static readonly ShowroomStand.Framing s_framing = new(Distance: 10f, Yaw: 40f, AutoRotateDegreesPerSecond: 10f);
     private const float MenuTop = 250f;
     private const float MenuButtonPitch = 116f;
     private const float MenuPadding = 30f;
@@ -28,7 +28,6 @@ public static class HomeScene
     private static readonly Vector2 s_socialButtonSize = new(280f, UiStyle.MinButtonHeight);
     private static readonly Vector2 s_cardSize = new(540f, 600f);
     private static readonly Vector3 s_standPosition = new(0f, 0f, 6f);
-    private const float StandYawDegrees = 210f;
     private const string AllLevelsCompletedKey = "PREFS_ALL_LEVELS_COMPLETED";
 
     /// <summary>Builds the scene.</summary>
@@ -36,12 +35,7 @@ public static class HomeScene
     {
         var home = new SceneObject("HomeManager").AddComponent<HomeManager>();
         var menus = new SceneObject("MainMenuManager").AddComponent<MyMainMenuManager>();
-        var marker = new SceneObject("playerVehRef");
-        marker.Transform.Position = s_standPosition;
-        marker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, StandYawDegrees * MathF.PI / 180f);
-        home.playerVehRef = marker;
-
-        BuildBackdrop();
+        home.playerVehRef = BuildBackdrop();
         var hud = UiFactory.CreateCanvas("CanvasHud", sortOrder: 1);
         home._homecointxt = FrontendUi.CreateCash(hud.SceneObject, "_homecointxt");
 
@@ -55,19 +49,12 @@ public static class HomeScene
         RewardPanels.BuildHome(home, menus.mainMenu);
     }
 
-    private static void BuildBackdrop()
+    // The city backdrop with the stand's 3D picture laid over it, right of the menus; returns the stand marker.
+    private static SceneObject BuildBackdrop()
     {
         var canvas = UiFactory.CreateCanvas("CanvasBackdrop", sortOrder: -1);
         FrontendArt.CreateBackdrop(canvas.SceneObject);
-        var stand = UiFactory.CreateImage(canvas.SceneObject, "Stand", UiColor.FromHex("#0B2830"));
-        stand.CornerRadius = StandHeight / 2f;
-        stand.BorderWidth = UiStyle.PanelBorderWidth;
-        stand.BorderColor = FrontendUi.CashColor;
-        stand.RaycastTarget = false;
-        stand.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(StandCentreX - (StandWidth / 2f), StandTop - (StandHeight / 2f)), new Vector2(StandWidth, StandHeight));
-
-        // Stands in for the 3D display rickshaw until the window draws the scene's cameras.
-        FrontendArt.CreateRickshaw(canvas.SceneObject, "RickshawPortrait", UiAnchor.TopLeft, new Vector2(StandCentreX, StandTop), RickshawHeight);
+        return ShowroomStand.Build(s_standPosition, StandYawDegrees, s_framing, canvas.SceneObject, UiAnchor.TopLeft, new Vector2(PictureLeft, PictureTop), s_pictureSize);
     }
 
     private static SceneObject BuildMainMenu(HomeManager home, MyMainMenuManager menus)

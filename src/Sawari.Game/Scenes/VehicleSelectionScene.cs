@@ -10,7 +10,8 @@ namespace Sawari.Game.Scenes;
 /// The vehicle selection garage "SceneVehicleSelection", reached through "SceneGarageLoading": the stand
 /// marker the shown rickshaw is placed on, the browsing chevrons, the three rating bars, the name and
 /// price, the lock, next and unlock buttons, the two unlock popups and the settings panel, all bound to
-/// the <see cref="SimGarageManager"/>. The middle of the screen is left clear for the rickshaw.
+/// the <see cref="SimGarageManager"/>. The middle of the screen shows the rickshaw on its 3D stand, turning
+/// slowly and turned round by dragging.
 /// </summary>
 public static class VehicleSelectionScene
 {
@@ -20,11 +21,10 @@ public static class VehicleSelectionScene
     /// <summary>Yaw of the stand in degrees: the rickshaw shows its front three-quarter to the viewer.</summary>
     public const float StandYawDegrees = 145f;
 
-    private const float StandY = 225f;
-    private const float PortraitHeight = 400f;
-    private const float PedestalWidth = 760f;
-    private const float PedestalHeight = 56f;
-    private const float PedestalSink = 14f;
+    private const float PictureTop = 262f;
+    private const float LockBadgeDrop = 215f;
+    private static readonly Vector2 s_pictureSize = new(960f, 640f);
+    private static readonly ShowroomStand.Framing s_framing = new(Distance: 9f, Yaw: 40f, AutoRotateDegreesPerSecond: 8f);
     private const float ChevronSize = 150f;
     private const float ChevronIconSize = 72f;
     private const float RatingsTop = 190f;
@@ -34,8 +34,8 @@ public static class VehicleSelectionScene
     private const float RatingLabelWidth = 220f;
     private const float BarWidth = 300f;
     private const float BarHeight = 28f;
-    private const float LockBadgeSize = 220f;
-    private const float LockIconSize = 120f;
+    private const float LockBadgeSize = 150f;
+    private const float LockIconSize = 84f;
     private const float InfoWidth = 620f;
     private const float InfoHeight = 170f;
     private const float PopupButtonWidth = 260f;
@@ -44,21 +44,16 @@ public static class VehicleSelectionScene
     private static readonly Vector2 s_ratingsSize = new(600f, 300f);
     private static readonly Vector2 s_popupSize = new(1000f, 520f);
     private static readonly UiColor s_barTrack = UiStyle.FieldColor;
-    private static readonly UiColor s_pedestal = UiColor.FromHex("#123C46").WithAlpha(0.92f);
     private static readonly UiColor s_lockBadge = UiColor.FromHex("#123C46").WithAlpha(0.75f);
 
     /// <summary>Builds the scene.</summary>
     public static void Build()
     {
-        var stand = new SceneObject("playerVehRef");
-        stand.Transform.EulerAngles = new Vector3(0f, StandYawDegrees, 0f);
-
         var root = MenuScreen.CreateCanvas("CanvasVehicleSelection");
         var manager = root.AddComponent<SimGarageManager>();
-        manager.playerVehRef = stand;
+        manager.playerVehRef = ShowroomStand.Build(Vector3.Zero, StandYawDegrees, s_framing, root, UiAnchor.Top, new Vector2(0f, PictureTop), s_pictureSize);
         FrontendUi.CreateTitle(root, "SELECT AUTO");
         manager.labelTotCash = FrontendUi.CreateCash(root, "labelTotCash");
-        CreateStand(root, manager);
         MenuScreen.CreateSettingsButton(root).OnClick.AddListener(manager.OnClick_SettingsButtonClicked);
 
         CreateChevron(root, "ButtonPrevVeh", MenuIcons.ChevronLeft, UiAnchor.Left, UiStyle.SafeMargin).OnClick.AddListener(manager.LoadPrevVeh);
@@ -141,7 +136,7 @@ public static class VehicleSelectionScene
         badge.BorderWidth = UiStyle.PanelBorderWidth;
         badge.BorderColor = UiStyle.PanelBorderColor;
         badge.RaycastTarget = false;
-        badge.GetComponent<RectTransform>()!.Place(UiAnchor.Center, new Vector2(0f, StandY - (PortraitHeight / 2f)), new Vector2(LockBadgeSize, LockBadgeSize));
+        badge.GetComponent<RectTransform>()!.Place(UiAnchor.Center, new Vector2(0f, LockBadgeDrop), new Vector2(LockBadgeSize, LockBadgeSize));
         MenuScreen.CreateIcon(badge.SceneObject, "ImageLock", MenuIcons.Lock, UiStyle.TextColor, LockIconSize);
         badge.SceneObject.SetActive(false);
         return badge.SceneObject;
@@ -189,18 +184,6 @@ public static class VehicleSelectionScene
         ok.OnClick.AddListener(manager.CloseNotEnoughPopPanel);
         layer.AddComponent<ModalFocus>().DefaultButton = ok;
         manager.PanelNotEnoughPopup = layer;
-    }
-
-    // The rickshaw's picture stands on a pedestal in the middle; the stand marker's copy is the rickshaw itself.
-    private static void CreateStand(SceneObject root, SimGarageManager manager)
-    {
-        var pedestal = UiFactory.CreateImage(root, "ImageStand", s_pedestal);
-        pedestal.CornerRadius = PedestalHeight / 2f;
-        pedestal.BorderWidth = UiStyle.PanelBorderWidth;
-        pedestal.BorderColor = UiStyle.PanelBorderColor;
-        pedestal.RaycastTarget = false;
-        pedestal.GetComponent<RectTransform>()!.Place(UiAnchor.Center, new Vector2(0f, StandY + (PedestalHeight / 2f) - PedestalSink), new Vector2(PedestalWidth, PedestalHeight));
-        manager.Portrait = GaragePortraitArt.Create(root, "ImageVehicle", new Vector2(0f, StandY), PortraitHeight);
     }
 
     private static Label CreatePopupText(SceneObject body, string name, string text)

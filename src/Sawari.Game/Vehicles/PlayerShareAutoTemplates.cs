@@ -12,8 +12,8 @@ namespace Sawari.Game.Vehicles;
 /// The player's vehicle templates "PlayerShareAuto1" to "PlayerShareAuto5" and "PlayerShareAuto(auto)":
 /// root tagged "Player" with a chassis box, a rigid body, the car controller (its input off until the
 /// level hands it over), the disabled trigger handler <see cref="ShareAuto"/>, the two data records and
-/// the child markers the passengers use, and the rickshaw model of its livery (wheels as parts) with
-/// its blob shadow.
+/// the child markers the passengers use, and the rickshaw model of its livery (wheels as parts, blob
+/// shadow on), named after the livery and kept as <see cref="MyVehicleProp.body"/>.
 /// </summary>
 public static class PlayerShareAutoTemplates
 {
@@ -25,9 +25,6 @@ public static class PlayerShareAutoTemplates
 
     /// <summary>Name of the passenger camera child.</summary>
     public const string PassengerCamName = "passengerCam";
-
-    /// <summary>Name of the model child, the rickshaw drawn for the template.</summary>
-    public const string ModelName = "Model";
 
     private const float ChassisFriction = 0.3f;
     private const float StandardGravity = 9.81f;
@@ -96,7 +93,6 @@ public static class PlayerShareAutoTemplates
         prop.vehMaterial = entry.Material;
         root.AddComponent<MyVehicleElements>();
         var model = ModelCatalog.Get(entry.Model).Instantiate(root);
-        model.Name = ModelName;
         model.Transform.LocalPosition = new Vector3(0f, -RideHeight, 0f);
         prop.body = model;
 

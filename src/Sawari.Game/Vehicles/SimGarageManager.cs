@@ -74,9 +74,6 @@ public sealed partial class SimGarageManager : Component, ISettingsScreen
     /// <summary>Shows the shown rickshaw's name; the screen's own addition beside the price.</summary>
     public Label? VehicleNameLabel { get; set; }
 
-    /// <summary>The picture of the shown rickshaw on the stand, painted for each vehicle.</summary>
-    public GaragePortrait? Portrait { get; set; }
-
     /// <summary>The unlock confirmation's question for <paramref name="price"/>.</summary>
     public static string UnlockQuestion(int price) =>
         "Would you like to Unlock\n this Auto Rickshaw for " + price.ToString(CultureInfo.InvariantCulture) + " cash ?";
@@ -297,7 +294,6 @@ public sealed partial class SimGarageManager : Component, ISettingsScreen
         playerVeh?.GetComponent<RigidBody>()?.IsKinematic = true;
         vehPrice?.Text = CashText.Format(curVehProp?.price ?? 0);
         VehicleNameLabel?.Text = curVehProp?.vehName ?? string.Empty;
-        Portrait?.Show(vehId);
         if (vehId == FirstVehicle)
         {
             Log.Debug("unlocked");

@@ -62,11 +62,11 @@ public sealed class VehicleSelectionTests
     }
 
     [Theory]
-    [InlineData(5, "ButtonNextVeh", 1)]
-    [InlineData(1, "ButtonPrevVeh", 5)]
-    [InlineData(2, "ButtonNextVeh", 3)]
-    [InlineData(3, "ButtonPrevVeh", 2)]
-    public void Browsing_RunsInARing_ShowsOneCopy_AndKeepsTheStoredChoice(int start, string button, int expected)
+    [InlineData(5, "ButtonNextVeh", 1, "Rickshaw Classic")]
+    [InlineData(1, "ButtonPrevVeh", 5, "Rickshaw Shahi")]
+    [InlineData(2, "ButtonNextVeh", 3, "Rickshaw Neela")]
+    [InlineData(3, "ButtonPrevVeh", 2, "Rickshaw Kaali Peeli")]
+    public void Browsing_RunsInARing_ShowsOneCopy_AndKeepsTheStoredChoice(int start, string button, int expected, string livery)
     {
         using var screen = SelectionScreen.Open(VehicleSelectionScene.Name, store => store.SetInt(VehicleKey, start));
 
@@ -76,8 +76,8 @@ public sealed class VehicleSelectionTests
         Assert.Equal(expected, screen.Manager<SimGarageManager>().currentVehId);
         Assert.Equal([expected], ShownVehicles(screen).Select(v => v.GetComponent<MyVehicleProp>()!.vehId));
         Assert.Equal(start, screen.Prefs.GetInt(VehicleKey));
-        var portrait = screen.Manager<SimGarageManager>().Portrait!;
-        Assert.Equal(GaragePortrait.PaintOf(expected), (portrait.BodyLayers[0].Color, portrait.CanopyLayers[0].Color));
+        var shown = Assert.Single(ShownVehicles(screen));
+        Assert.Equal(livery, shown.GetComponent<MyVehicleProp>()!.body!.Name);
     }
 
     [Theory]
