@@ -13,6 +13,8 @@ namespace Sawari.Game.Tests.Vehicles;
 
 public sealed class VehicleSelectionTests
 {
+    private const float StandTolerance = 1e-4f;
+
     private const string CashKey = "PREFS_TOT_CASH";
     private const string VehicleKey = "PREFS_CUR_VEHID";
     private const string ModeKey = "PREFS_SELECTED_GAMEMODE";
@@ -57,8 +59,9 @@ public sealed class VehicleSelectionTests
         Assert.True(copy.GetComponent<RigidBody>()!.IsKinematic);
         Assert.False(copy.GetComponent<CarController>()!.Enabled);
         Assert.False(copy.GetComponent<Sawari.Game.Career.ShareAuto>()!.Enabled);
+        // The body keeps its pose about its centre of mass, so the round trip may move the last bit.
         var stand = screen.AnyObject("playerVehRef").Transform;
-        Assert.Equal(stand.Position, copy.Transform.Position);
+        Assert.True(System.Numerics.Vector3.Distance(stand.Position, copy.Transform.Position) < StandTolerance, $"{copy.Transform.Position} is off the stand at {stand.Position}");
     }
 
     [Theory]
