@@ -19,6 +19,7 @@ public sealed class SelectionScreenshotTests(ITestOutputHelper output)
     private const string Gold = "#F4C430";
     private const string Cream = "#F7F3E8";
     private const string Teal = "#1B434D";
+    private const string RickshawGreen = "#2E9E4F";
     private const int MinColours = 400;
 
     [Theory]
@@ -48,6 +49,14 @@ public sealed class SelectionScreenshotTests(ITestOutputHelper output)
         {
             Assert.True(ShareNear(image, Gold, 0.12, 0.18, 0.88, 0.82) > 0.002, "no earned stars on the level buttons");
             Assert.True(ShareNear(image, Teal, 0.12, 0.18, 0.88, 0.82, tolerance: 30) > 0.1, "no level panel");
+        }
+
+        if (scene == VehicleSelectionScene.Name)
+        {
+            // The stand's 3D picture in the middle: the plinth's saffron rim and the classic's green body and yellow canopy.
+            var (rim, body, canopy) = (ShareNear(image, Saffron, 0.33, 0.3, 0.67, 0.8), ShareNear(image, RickshawGreen, 0.33, 0.3, 0.67, 0.8), ShareNear(image, Gold, 0.33, 0.3, 0.67, 0.8));
+            output.WriteLine($"stand: rim {rim:F4}, body {body:F4}, canopy {canopy:F4}");
+            Assert.True(rim > 0.01 && body > 0.01 && canopy > 0.01, $"no rickshaw on the stand (rim {rim:F4}, body {body:F4}, canopy {canopy:F4})");
         }
     }
 
