@@ -20,7 +20,7 @@ public static class HomeScene
     private const float PictureLeft = 1040f;
     private const float PictureTop = 318f;
     private static readonly Vector2 s_pictureSize = new(840f, 700f);
-    private static readonly ShowroomStand.Framing s_framing = new(Distance: 10f, Yaw: 40f, AutoRotateDegreesPerSecond: 10f);
+    private static readonly ShowroomStand.Framing s_framing = new(Distance: 10.8f, Yaw: 40f, AutoRotateDegreesPerSecond: 10f);
     private const float MenuTop = 250f;
     private const float MenuButtonPitch = 116f;
     private const float MenuPadding = 30f;
