@@ -1,5 +1,6 @@
 using Sawari.Engine.Core;
 using Sawari.Game.Scenes;
+using Sawari.Game.Vehicles;
 
 namespace Sawari.Game;
 
@@ -19,5 +20,6 @@ public static class GameContent
         scenes.Register(UiTestScene.Name, UiTestScene.Build);
         scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         scenes.Register(TrafficTestScene.Name, TrafficTestScene.Build);
+        PlayerShareAutoTemplates.Register(templates);
     }
 }

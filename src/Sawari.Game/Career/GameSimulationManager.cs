@@ -1,0 +1,542 @@
+using System.Globalization;
+using Sawari.Engine.Cameras;
+using Sawari.Engine.Core;
+using Sawari.Engine.Diagnostics;
+using Sawari.Engine.Input;
+using Sawari.Engine.Physics;
+using Sawari.Engine.Preferences;
+using Sawari.Engine.Routines;
+using Sawari.Engine.Timing;
+using Sawari.Engine.UI;
+using Sawari.Engine.Vehicles;
+using Sawari.Game.Data;
+using Sawari.Game.Services;
+using Sawari.Game.Vehicles;
+
+namespace Sawari.Game.Career;
+
+/// <summary>
+/// The manager of a career level (tag "SimulM"): creates the chosen vehicle at the start point, shows the
+/// opening message, runs the timer, keeps the lives and the drop-off count, and decides once per frame
+/// whether the level has ended. The result flow is in the other half of this class.
+/// </summary>
+public sealed partial class GameSimulationManager : Component, ICareerLevelAdHooks, IRewardedAdScreen
+{
+    /// <summary>Tag of the level manager's object.</summary>
+    public const string ManagerTag = "SimulM";
+
+    /// <summary>Prefix of the vehicle templates, followed by the vehicle identifier.</summary>
+    public const string VehicleTemplatePrefix = "PlayerShareAuto";
+
+    /// <summary>The opening message used when the scene sets none.</summary>
+    public const string DefaultMessage = "Find the destination and\nunload the truck within 3 mins.";
+
+    /// <summary>Cash paid at once for each drop-off.</summary>
+    public const int CashPerDropOff = 100;
+
+    /// <summary>Pattern of the timer while time is left.</summary>
+    public const string TimerPattern = "00.00";
+
+    /// <summary>The timer once time is up.</summary>
+    public const string TimeUpText = "00:00";
+
+    /// <summary>Prefix of the drop-off counter.</summary>
+    public const string DroppedPrefix = "DROPPED: ";
+
+    internal const string CurVehicleKey = "PREFS_CUR_VEHID";
+    internal const string MusicVolumeKey = "PREFS_BGM_VOL";
+    internal const string EffectsVolumeKey = "PREFS_SFX_VOL";
+    internal const string TutorialKey = "PREFS_SIMUL_TUTO";
+    internal const string TotalCashKey = "PREFS_TOT_CASH";
+
+    private const string MusicTag = "bgm";
+    private const string PluginTag = "plug";
+    private const int StartingLives = 3;
+    private const float DefaultLevelSeconds = 90f;
+    private const float LevelMusicShare = 0.25f;
+    private const float HandOverDelaySeconds = 0.5f;
+    private const float MessageDelaySeconds = 0.1f;
+    private const float HoldSeconds = 1f;
+    private const float TunnelCamHeight = 4f;
+
+    private static readonly RuntimeStatic<GameSimulationManager?> s_instance = new();
+    private static readonly UiColor SelectedControlColor = new(0f, 1f, 0f, 1f);
+    private static readonly UiColor UnselectedControlColor = new(0.7735849f, 0.748042f, 0.748042f, 1f);
+
+    public NativeAdManager? nativeAdManager;
+    public SceneObject? initPosRef;
+    public int TargetPassengers = 1;
+    public Label? labelPassengersDropped;
+    public SceneObject? playerVeh;
+    public SceneObject? PanelGame;
+    public SceneObject? PanelPause;
+    public SceneObject? PanelResultSuccess;
+    public SceneObject? PanelResultFailure;
+    public SceneObject? PanelControl;
+    public SceneObject? PanelMsg;
+    public SceneObject? reward;
+    public SceneObject? _rewardCollected;
+    public Label? labelMessage;
+    public Label? labelResCoinsEarned;
+    public Label? labelResTotCoinsEarned;
+    public Label? labelFailureMsg;
+    public Label? labelTotCoinsEarned;
+    public Label? _totalcoinslosepanel;
+    public Label? coinsearnedlosepanelreward;
+    public SceneObject? _claimrewardPanelbutton;
+    public SceneObject? _loserewardsbutton;
+    public SceneObject? _loseclaimrewardbutton;
+    public SceneObject? _losebuttonrewardclaimed;
+    public SceneObject? bgmObj;
+    public SceneObject? sfxObj;
+    public SceneObject? plugObj;
+    public float myVolBGM = 1f;
+    public float myVolSFX = 1f;
+    public FollowCamera? followCam;
+    public SceneObject? followCamObject;
+    public float initCamHeight;
+    public int playerLives = StartingLives;
+    public List<SceneObject> LifeBars = [];
+    public List<SceneObject> GoldStar = [];
+    public bool ShowLifeBar;
+    public float levelTimeInSecs = DefaultLevelSeconds;
+    public float gameTimer;
+    public float remTime;
+    public Label? labelTimer;
+    public bool isReady = true;
+    public bool isTimeOver;
+    public bool isLifeOver;
+    public bool isResultShown;
+    public List<Button> controlButtons = [];
+    public List<Button> tutoControlButtons = [];
+    public int coinsEarned;
+    public List<string> msgs = [DefaultMessage];
+    public int passengersDroppedCnt;
+    public int curLevel = 1;
+    public bool BigAdLoaded;
+    public int CurrentLevel;
+    public SceneObject? largeBanner;
+
+    private bool? _containerGoodsVisible;
+
+    /// <summary>The manager of the running level; it stays set, destroyed, once the level scene is gone.</summary>
+    public static GameSimulationManager? Instance
+    {
+        get => s_instance.Value;
+        private set => s_instance.Value = value;
+    }
+
+    private ILevelMusic? Music => bgmObj is { IsDestroyed: false } ? bgmObj.GetComponent<ILevelMusic>() : null;
+
+    private ILevelEffects? Effects => sfxObj is { IsDestroyed: false } ? sfxObj.GetComponent<ILevelEffects>() : null;
+
+    private static AdmobManager? Admob => AdmobManager.Instance is { IsDestroyed: false } admob ? admob : null;
+
+    private static GA_Manager? Analytics => GA_Manager.Instance is { IsDestroyed: false } analytics ? analytics : null;
+
+    private MyPluginManager? Plugin => plugObj is { IsDestroyed: false } && MyPluginManager.instance is { IsDestroyed: false } plugin ? plugin : null;
+
+    /// <summary>Shows <paramref name="msg"/> on the message panel and stops game time.</summary>
+    public void OpenMessagePanel(string msg)
+    {
+        SetText(labelMessage, msg);
+        PanelMsg?.SetActive(true);
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>Closes the message panel; the timer runs.</summary>
+    public void OnCloseMessagePanel()
+    {
+        isReady = true;
+        Time.TimeScale = 1f;
+        PanelMsg?.SetActive(false);
+    }
+
+    /// <summary>Closes the control tutorial for good.</summary>
+    public void OnCloseControlPanel()
+    {
+        PanelControl?.SetActive(false);
+        Time.TimeScale = 1f;
+        Prefs.SetInt(TutorialKey, 1);
+    }
+
+    /// <summary>Stores the control scheme (any integer unchanged) and highlights both button pairs again.</summary>
+    public void SetPlayerControl(int ctrlID)
+    {
+        Prefs.SetInt(GameData.PREFS_PLAYER_CONTROL_SIMUL, ctrlID);
+        HighLightCurrentControl(controlButtons);
+        HighLightCurrentControl(tutoControlButtons);
+    }
+
+    /// <summary>Holds the vehicle still for 1 s where it is.</summary>
+    public void ResetToInitPos() => StartRoutine(HoldOnVeh());
+
+    /// <summary>Lifts the follow camera for the tunnel's low roof.</summary>
+    public void OnTunnelEnter()
+    {
+        if (followCam is not null)
+        {
+            followCam.Height = TunnelCamHeight;
+        }
+    }
+
+    /// <summary>Puts the follow camera back at the height it had when driving started.</summary>
+    public void OnTunnelExit()
+    {
+        if (followCam is not null)
+        {
+            followCam.Height = initCamHeight;
+        }
+    }
+
+    /// <summary>Takes <paramref name="lives"/> lives; the indicators follow, and at 0 or fewer the lives are over.</summary>
+    public void DeductLife(int lives)
+    {
+        playerLives -= lives;
+        switch (playerLives)
+        {
+            case StartingLives:
+                SetLifeBars(true, true, true);
+                break;
+            case StartingLives - 1:
+                SetLifeBar(0, false);
+                break;
+            case StartingLives - 2:
+                SetLifeBar(0, false);
+                SetLifeBar(1, false);
+                break;
+            default:
+                SetLifeBars(false, false, false);
+                break;
+        }
+
+        if (playerLives <= 0)
+        {
+            isLifeOver = true;
+        }
+    }
+
+    /// <summary>Counts a drop-off and pays its cash at once; the win test sees it in the next frame step.</summary>
+    public void IncrementPassengersDroppedCnt()
+    {
+        passengersDroppedCnt++;
+        WriteDroppedCounter();
+        coinsEarned += CashPerDropOff;
+        var total = Prefs.GetInt(TotalCashKey) + CashPerDropOff;
+        Prefs.SetInt(TotalCashKey, total);
+        SetText(labelTotCoinsEarned, FormatInt(total));
+    }
+
+    /// <summary>Opens the pause panel and silences the level.</summary>
+    public void OnPauseButtonClicked()
+    {
+        PanelPause?.SetActive(true);
+        Admob?.ShowNativeBannerAd();
+        BigAdLoaded = true;
+        Music?.SetVolume(0f);
+        Effects?.SetVolume(0f);
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>Closes the pause panel and restores the level's volumes.</summary>
+    public void OnResumeButtonClicked()
+    {
+        PanelGame?.SetActive(true);
+        PanelPause?.SetActive(false);
+        Time.TimeScale = 1f;
+        BigAdLoaded = false;
+        Admob?.HideNativeBanner();
+        Music?.SetVolume(myVolBGM * LevelMusicShare);
+        Effects?.SetVolume(myVolSFX);
+    }
+
+    /// <summary>Plays the current level again.</summary>
+    public void OnRestartButtonClicked()
+    {
+        Effects?.SetVolume(myVolSFX);
+        BigAdLoaded = false;
+        Time.TimeScale = 1f;
+        Admob?.HideNativeBanner();
+        SetThirdPerson();
+        SceneLoader.Load(SceneLoader.ActiveSceneName);
+    }
+
+    /// <summary>Puts the vehicle back at the start point after holding it still for 1 s.</summary>
+    public void OnResetButtonClicked() => StartRoutine(ResetVehiclePos());
+
+    /// <summary>Goes to the home screen.</summary>
+    public void OnHomeButtonClicked()
+    {
+        Time.TimeScale = 1f;
+        BigAdLoaded = false;
+        Admob?.DestroyNAtiveBannerAD();
+        SetThirdPerson();
+        SceneLoader.Load(GameData.SCENE_HOME);
+    }
+
+    /// <summary>Goes to the level selection screen.</summary>
+    public void OnMenuButtonClicked()
+    {
+        Time.TimeScale = 1f;
+        SceneLoader.Load(SceneLevels);
+    }
+
+    /// <summary>Goes on through the loading scene, which loads the level now stored as current.</summary>
+    public void OnNextLevelButtonClicked()
+    {
+        Admob?.HideNativeBanner();
+        SceneLoader.Load(SceneLevelLoading);
+    }
+
+    /// <summary>The start sequence, in the game's order.</summary>
+    protected override void OnStart()
+    {
+        Instance = this;
+        Time.TimeScale = 1f;
+        CurrentLevel = Prefs.GetInt(GameData.PREFS_CUR_LEVEL);
+        curLevel = Prefs.GetInt(GameData.PREFS_CUR_LEVEL, 1);
+        passengersDroppedCnt = 0;
+        coinsEarned = 0;
+        WriteDroppedCounter();
+        if (!ShowLifeBar)
+        {
+            SetLifeBars(true, true, true);
+        }
+
+        CreateVehicle();
+        Admob?.RequestLArgeBanner();
+        bgmObj = SceneObject.FindWithTag(MusicTag);
+        sfxObj = SceneObject.FindWithTag(ShareAuto.EffectsTag);
+        plugObj = SceneObject.FindWithTag(PluginTag);
+        myVolBGM = Prefs.GetFloat(MusicVolumeKey, 1f);
+        myVolSFX = Prefs.GetFloat(EffectsVolumeKey, 1f);
+        if (Prefs.GetInt(TutorialKey) == 0)
+        {
+            PanelControl?.SetActive(true);
+            Time.TimeScale = 0f;
+        }
+
+        HighLightCurrentControl(controlButtons);
+        HighLightCurrentControl(tutoControlButtons);
+        var cash = FormatInt(Prefs.GetInt(TotalCashKey));
+        SetText(labelTotCoinsEarned, cash);
+        SetText(_totalcoinslosepanel, cash);
+        if (Music is { } music)
+        {
+            music.PlayChallengesLoop();
+            music.SetVolume(myVolBGM * LevelMusicShare);
+        }
+
+        HighLightCurrentControl(controlButtons);
+    }
+
+    /// <summary>The frame step: win, timer, R key, then time out before lives out.</summary>
+    protected override void OnUpdate()
+    {
+        if (passengersDroppedCnt >= TargetPassengers && !isResultShown)
+        {
+            ShowResult(ResultWin);
+            isResultShown = true;
+        }
+
+        if (playerVeh is not null)
+        {
+            MonitorTime();
+        }
+
+        if (Keyboard.GetKeyDown(Key.R))
+        {
+            StartRoutine(HoldOnVeh());
+        }
+
+        if (isTimeOver && !isResultShown)
+        {
+            ShowResult(ResultTimeOver);
+            isResultShown = true;
+        }
+        else if (isLifeOver && !isResultShown)
+        {
+            ShowResult(ResultLivesOver);
+            isResultShown = true;
+        }
+    }
+
+    /// <summary>The stars record takes the lives of this moment whenever the level scene is left.</summary>
+    protected override void OnDisable() => WriteStarsRecord();
+
+    private static string FormatInt(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private void CreateVehicle()
+    {
+        var vehicleId = Prefs.GetInt(CurVehicleKey, 1);
+        var templateName = VehicleTemplatePrefix + FormatInt(vehicleId);
+        var template = SceneObject.Runtime.Templates.Load(templateName);
+        if (template is null)
+        {
+            Log.Error($"No vehicle template '{templateName}'; the level has no vehicle.");
+            return;
+        }
+
+        var pose = initPosRef?.Transform;
+        template.Instantiate(pose?.Position ?? default, pose?.Rotation ?? System.Numerics.Quaternion.Identity);
+        StartRoutine(DelayAndDo());
+    }
+
+    private IEnumerator<Wait?> DelayAndDo()
+    {
+        // Game time: while the control tutorial holds the time scale at 0 this wait does not end.
+        yield return Wait.Seconds(HandOverDelaySeconds);
+        followCamObject?.SetActive(true);
+        PanelGame?.SetActive(true);
+        Analytics?.Sesseion_Start();
+        playerVeh = SceneObject.FindWithTag(ShareAuto.PlayerTag);
+        if (playerVeh is null)
+        {
+            Log.Error("No object tagged \"Player\" after the vehicle was created; the level cannot be driven.");
+            yield break;
+        }
+
+        if (followCam is not null)
+        {
+            followCam.Target = playerVeh.Transform;
+        }
+
+        if (playerVeh.GetComponent<ShareAuto>() is { } handler)
+        {
+            handler.Enabled = true;
+        }
+
+        if (playerVeh.GetComponent<CarController>() is { } controller)
+        {
+            controller.Enabled = true;
+            controller.ControlEnabled = true;
+        }
+
+        _containerGoodsVisible = playerVeh.GetComponent<MyVehicleElements>()?.ContainerGoods?.ActiveSelf;
+        initCamHeight = followCam?.Height ?? 0f;
+        StartRoutine(ShowInitMsg());
+    }
+
+    private IEnumerator<Wait?> ShowInitMsg()
+    {
+        yield return Wait.Seconds(MessageDelaySeconds);
+        OpenMessagePanel(msgs.Count > 0 ? msgs[0] : DefaultMessage);
+    }
+
+    private void MonitorTime()
+    {
+        if (!isReady || (isLifeOver && isTimeOver))
+        {
+            return;
+        }
+
+        gameTimer += Time.DeltaTime;
+        remTime = levelTimeInSecs - gameTimer;
+        SetText(labelTimer, remTime.ToString(TimerPattern, CultureInfo.InvariantCulture));
+        if (remTime <= 0f)
+        {
+            SetText(labelTimer, TimeUpText);
+            isTimeOver = true;
+        }
+    }
+
+    private IEnumerator<Wait?> HoldOnVeh()
+    {
+        var body = playerVeh?.GetComponent<RigidBody>();
+        if (body is null)
+        {
+            yield break;
+        }
+
+        body.IsKinematic = true;
+        yield return Wait.Seconds(HoldSeconds);
+        body.IsKinematic = false;
+    }
+
+    private IEnumerator<Wait?> ResetVehiclePos()
+    {
+        var body = playerVeh?.GetComponent<RigidBody>();
+        if (body is null)
+        {
+            yield break;
+        }
+
+        body.IsKinematic = true;
+        yield return Wait.Seconds(HoldSeconds);
+        body.IsKinematic = false;
+        if (initPosRef is not null)
+        {
+            body.Teleport(initPosRef.Transform.Position, initPosRef.Transform.Rotation);
+        }
+
+        if (_containerGoodsVisible is { } visible && playerVeh?.GetComponent<MyVehicleElements>()?.ContainerGoods is { } goods)
+        {
+            goods.SetActive(visible);
+        }
+    }
+
+    private void WriteDroppedCounter() =>
+        SetText(labelPassengersDropped, DroppedPrefix + FormatInt(passengersDroppedCnt) + "/" + FormatInt(TargetPassengers));
+
+    private void SetLifeBars(bool first, bool second, bool third)
+    {
+        SetLifeBar(0, first);
+        SetLifeBar(1, second);
+        SetLifeBar(2, third);
+    }
+
+    private void SetLifeBar(int index, bool on)
+    {
+        if (index < LifeBars.Count)
+        {
+            LifeBars[index]?.SetActive(on);
+        }
+    }
+
+    private void SetThirdPerson()
+    {
+        if (followCam is not null)
+        {
+            followCam.Mode = FollowCameraMode.ThirdPerson;
+        }
+    }
+
+    // This screen's copy of the settings highlight: it also sets the package's steering mode.
+    private void HighLightCurrentControl(List<Button> buttons)
+    {
+        var scheme = Prefs.GetInt(GameData.PREFS_PLAYER_CONTROL_SIMUL, GameData.CONTROL_TOUCH_ID);
+        switch (scheme)
+        {
+            case GameData.CONTROL_TILT_ID:
+                SteeringSettings.AccelerometerOn = true;
+                SteeringSettings.SteeringWheelOn = false;
+                break;
+            case GameData.CONTROL_TOUCH_ID:
+                SteeringSettings.AccelerometerOn = false;
+                SteeringSettings.SteeringWheelOn = false;
+                break;
+            case GameData.CONTROL_STEERWHEEL_ID:
+                SteeringSettings.AccelerometerOn = false;
+                SteeringSettings.SteeringWheelOn = true;
+                break;
+            default:
+                break;
+        }
+
+        for (var i = 0; i < buttons.Count && i <= 1; i++)
+        {
+            if (buttons[i]?.GetComponent<Image>() is { } image)
+            {
+                image.Color = scheme == i + 1 ? SelectedControlColor : UnselectedControlColor;
+            }
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Sawari.Engine.Cameras;
+using Sawari.Engine.Core;
+using Sawari.Engine.Physics;
+using Sawari.Engine.Vehicles;
+using Sawari.Game.Career;
+
+namespace Sawari.Game.Vehicles;
+
+/// <summary>
+/// The player's vehicle templates "PlayerShareAuto1" to "PlayerShareAuto5" and "PlayerShareAuto(auto)":
+/// root tagged "Player" with a chassis box, a rigid body, the car controller (its input off until the
+/// level hands it over), the disabled trigger handler <see cref="ShareAuto"/>, the two data records and
+/// the child markers the passengers use.
+/// </summary>
+public static class PlayerShareAutoTemplates
+{
+    /// <summary>Number of vehicles; identifiers run 1 to this.</summary>
+    public const int TotalVehicles = 5;
+
+    /// <summary>Name of the home screen's display copy.</summary>
+    public const string HomeTemplateName = "PlayerShareAuto(auto)";
+
+    /// <summary>Name of the passenger camera child.</summary>
+    public const string PassengerCamName = "passengerCam";
+
+    private const float ChassisFriction = 0.3f;
+
+    // Vehicle-local: +X is the vehicle's left, the kerb side where passengers climb in and out.
+    private static readonly Vector3 EnterPosition = new(1.1f, 0f, -0.3f);
+    private static readonly Vector3 ExitPosition = new(1.1f, 0f, -0.7f);
+    private static readonly Vector3 WalkTargetPosition = new(4f, 0f, -2.5f);
+    private static readonly Vector3[] SeatPositions = [new(0.35f, 0.55f, -0.6f), new(0f, 0.55f, -0.6f), new(-0.35f, 0.55f, -0.6f)];
+    private static readonly Quaternion FacingForward = Quaternion.Identity;
+
+    private static readonly VehicleSpec[] Specs =
+    [
+        new(1, "CLASSIC", 0, 5f, 5f, 6f, 6f, "rickshaw_green_yellow"),
+        new(2, "KAALI PEELI", 2500, 5.5f, 5.5f, 6.5f, 6.5f, "rickshaw_black_yellow"),
+        new(3, "NEELA", 5000, 6f, 6f, 7f, 7f, "rickshaw_blue_white"),
+        new(4, "LAAL", 10000, 6.5f, 6.5f, 7.5f, 7.5f, "rickshaw_red_cream"),
+        new(5, "RAJA", 20000, 7f, 7f, 8f, 8f, "rickshaw_purple_gold"),
+    ];
+
+    /// <summary>Registers the six templates.</summary>
+    public static void Register(TemplateRegistry templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        foreach (var spec in Specs)
+        {
+            templates.Register(new Template(GameSimulationManager.VehicleTemplatePrefix + spec.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), root => Build(root, spec)));
+        }
+
+        templates.Register(new Template(HomeTemplateName, root => Build(root, Specs[0])));
+    }
+
+    private static void Build(SceneObject root, VehicleSpec spec)
+    {
+        root.Tag = ShareAuto.PlayerTag;
+        var tuning = VehicleTuning.Rickshaw;
+        var chassis = root.AddComponent<BoxCollider>();
+        chassis.Size = tuning.ChassisSize;
+        chassis.Center = tuning.ChassisCenter;
+        chassis.Friction = ChassisFriction;
+        var body = root.AddComponent<RigidBody>();
+        body.Mass = tuning.Mass;
+        body.CenterOfMass = tuning.CenterOfMass;
+        body.ContinuousCollision = true;
+        var controller = root.AddComponent<CarController>();
+        controller.Tuning = tuning;
+        controller.ControlEnabled = false;
+
+        var prop = root.AddComponent<MyVehicleProp>();
+        prop.vehId = spec.Id;
+        prop.vehName = spec.Name;
+        prop.price = spec.Price;
+        prop.isUnlocked = spec.Price == 0;
+        prop.maxSpeed = spec.Speed;
+        prop.power = spec.Power;
+        prop.brake = spec.Brake;
+        prop.handling = spec.Handling;
+        prop.vehMaterial = spec.Material;
+        root.AddComponent<MyVehicleElements>();
+
+        Marker(root, AutoPassenger.EnterMarker, EnterPosition);
+        for (var seat = 0; seat < SeatPositions.Length; seat++)
+        {
+            Marker(root, AutoPassenger.SeatPrefix + (seat + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), SeatPositions[seat]);
+        }
+
+        Marker(root, AutoPassenger.ExitMarker, ExitPosition);
+        Marker(root, AutoPassenger.WalkMarker, WalkTargetPosition);
+
+        var passengerCam = new SceneObject(PassengerCamName, root);
+        passengerCam.AddComponent<PassengerCamera>().Target = root.Transform;
+        passengerCam.SetActive(false);
+
+        var handler = root.AddComponent<ShareAuto>();
+        handler.passengerCam = passengerCam;
+        handler.Enabled = false;
+    }
+
+    private static void Marker(SceneObject root, string name, Vector3 localPosition)
+    {
+        var marker = new SceneObject(name, root);
+        marker.Transform.LocalPosition = localPosition;
+        marker.Transform.LocalRotation = FacingForward;
+    }
+
+    private sealed record VehicleSpec(int Id, string Name, int Price, float Speed, float Power, float Brake, float Handling, string Material);
+}
