@@ -20,6 +20,7 @@ public static class GameContent
         scenes.Register(UiTestScene.Name, UiTestScene.Build);
         scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         scenes.Register(TrafficTestScene.Name, TrafficTestScene.Build);
+        CareerLevelScenes.Register(scenes);
         PlayerShareAutoTemplates.Register(templates);
     }
 }

@@ -82,14 +82,14 @@ public sealed class Runtime : IDisposable
 
     internal void SetStatic(object slot, object? value) => _statics[slot] = value;
 
-    /// <summary>Commits the store and releases the physics world.</summary>
+    /// <summary>Unloads the scene (its components see their disable and destroy), commits the store and releases the physics world.</summary>
     public void Dispose()
     {
+        var previous = s_current;
+        MakeCurrent();
+        Scenes.UnloadForShutdown();
         Preferences.Commit();
         Physics.Dispose();
-        if (s_current == this)
-        {
-            s_current = null;
-        }
+        s_current = previous == this ? null : previous;
     }
 }

@@ -56,10 +56,15 @@ public sealed class SceneManager
     /// <summary>Replaces the current scene with <paramref name="name"/> at once; an unknown name logs and keeps the scene.</summary>
     internal bool LoadNow(string name)
     {
-        var builder = _registry.Find(name);
-        if (builder is null)
+        var prepare = _registry.Find(name);
+        if (prepare is null)
         {
             _runtime.Log.Error($"Scene '{name}' is not registered; staying in '{ActiveSceneName}'.");
+            return false;
+        }
+
+        if (prepare() is not { } builder)
+        {
             return false;
         }
 
@@ -86,6 +91,20 @@ public sealed class SceneManager
 
         _runtime.Log.Debug($"Loaded scene '{name}'.");
         return true;
+    }
+
+    /// <summary>Destroys the scene's objects as a scene load would, so leaving the game counts as leaving the scene.</summary>
+    internal void UnloadForShutdown()
+    {
+        foreach (var obj in _objects.ToArray())
+        {
+            if (!IsSurvivor(obj) && obj.Transform.Parent is null)
+            {
+                DestroyNow(obj);
+            }
+        }
+
+        _destroyQueue.Clear();
     }
 
     internal void Register(SceneObject obj)

@@ -1,0 +1,357 @@
+using System.Numerics;
+using Sawari.Engine.Core;
+using Sawari.Engine.Navigation;
+using Sawari.Engine.Physics;
+using Sawari.Engine.Platform;
+using Sawari.Engine.Timing;
+using Sawari.Engine.Vehicles;
+using Sawari.Game.World;
+
+namespace Sawari.Game.Career;
+
+/// <summary>
+/// A driver for demos, tests and measurements: while engaged it closes the level's opening panels through
+/// the operations their buttons call, then drives the player's vehicle only through the car controller's
+/// input, along paths over the drivable mesh (roads and zones, water and buildings left out with a margin):
+/// to the nearest waiting passenger while the seats are empty, to the nearest zone wanted by a passenger aboard
+/// otherwise. It waits while the vehicle is held for boarding, brakes for traffic and elephants ahead, and
+/// backs up and plans again when stuck.
+/// </summary>
+public sealed class Autopilot : Component
+{
+    private const float ReplanSeconds = 1f;
+    private const float LookAheadMetres = 5f;
+    private const float LookAheadPerSpeed = 0.45f;
+    private const float BendProbeMetres = 14f;
+    private const float ArriveMetres = 2.5f;
+    private const float StuckSpeed = 0.4f;
+    private const float StuckSeconds = 2.5f;
+    private const float ReverseSeconds = 1.6f;
+    private const float MissedPickupSeconds = 3f;
+    private const float SkipPickupSeconds = 8f;
+    private const float ProbeHeight = 0.7f;
+    private const float ProbeFrontMetres = 1.5f;
+    private const float ProbeMinMetres = 4f;
+    private const float ProbeSecondsAhead = 1.1f;
+    private const float ProbeSideMetres = 0.6f;
+    private const float ResultQuitSeconds = 4f;
+
+    private static readonly RuntimeStatic<bool> s_engaged = new();
+    private static readonly RuntimeStatic<bool> s_quitAfterResult = new();
+
+    public NavMesh? drivableMesh;
+    public List<AutoPassenger> pickupPassengers = [];
+    public List<Vector3> pickupPoints = [];
+
+    private readonly AutopilotPath _path = new();
+    private readonly List<Vector3> _scratch = [];
+    private readonly Dictionary<AutoPassenger, float> _skipUntil = [];
+    private GameSimulationManager? _manager;
+    private AutoManager? _seats;
+    private CarController? _controller;
+    private RigidBody? _body;
+    private SceneObject? _goalObject;
+    private Vector3 _goal;
+    private float _nextPlanAt;
+    private float _slowSince = -1f;
+    private float _reverseUntil = -1f;
+    private float _atGoalSince = -1f;
+    private float _resultShownAt = -1f;
+    private bool _isDriving;
+
+    /// <summary>True while the autopilot drives; it stays so across scene loads (demo mode, --autopilot, "autopilot on").</summary>
+    public static bool IsEngaged
+    {
+        get => s_engaged.Value;
+        set => s_engaged.Value = value;
+    }
+
+    /// <summary>When set, the game quits a few seconds after a level's result is shown (a run from the command line).</summary>
+    public static bool QuitAfterResult
+    {
+        get => s_quitAfterResult.Value;
+        set => s_quitAfterResult.Value = value;
+    }
+
+    /// <summary>What the autopilot is doing, for the log and tests.</summary>
+    public string Activity { get; private set; } = "idle";
+
+    /// <summary>Records where the vehicle should stand to pick <paramref name="passenger"/> up.</summary>
+    public void AddPickup(AutoPassenger passenger, Vector3 point)
+    {
+        pickupPassengers.Add(passenger);
+        pickupPoints.Add(point);
+    }
+
+    /// <summary>One driving decision per frame; the controller applies it in the physics steps.</summary>
+    protected override void OnUpdate()
+    {
+        if (!IsEngaged)
+        {
+            Release();
+            return;
+        }
+
+        _manager ??= SceneObject.FindWithTag(GameSimulationManager.ManagerTag)?.GetComponent<GameSimulationManager>();
+        _seats ??= SceneObject.FindWithTag(AutoManager.ManagerTag)?.GetComponent<AutoManager>();
+        if (_manager is null || drivableMesh is null)
+        {
+            return;
+        }
+
+        ClosePanels(_manager);
+        if (!FindVehicle())
+        {
+            Activity = "waiting for the vehicle";
+            return;
+        }
+
+        _isDriving = true;
+        if (_manager.isResultShown)
+        {
+            Finish();
+            return;
+        }
+
+        if (_body!.IsKinematic || Time.TimeScale == 0f)
+        {
+            Activity = "held";
+            _controller!.InputOverride = DriverInput.None;
+            _slowSince = -1f;
+            return;
+        }
+
+        _controller!.InputOverride = Steer();
+    }
+
+    /// <summary>Hands the wheel back when the component goes.</summary>
+    protected override void OnDisable() => Release();
+
+    private void ClosePanels(GameSimulationManager manager)
+    {
+        if (manager.PanelControl is { ActiveSelf: true })
+        {
+            manager.OnCloseControlPanel();
+        }
+
+        if (manager.PanelMsg is { ActiveSelf: true })
+        {
+            manager.OnCloseMessagePanel();
+        }
+    }
+
+    private bool FindVehicle()
+    {
+        if (_controller is { SceneObject.IsDestroyed: false } && _body is not null)
+        {
+            return _controller.ControlEnabled;
+        }
+
+        var player = SceneObject.FindWithTag(ShareAuto.PlayerTag);
+        _controller = player?.GetComponent<CarController>();
+        _body = player?.GetComponent<RigidBody>();
+        return _controller is { ControlEnabled: true } && _body is not null;
+    }
+
+    private void Release()
+    {
+        if (_isDriving && _controller is { SceneObject.IsDestroyed: false })
+        {
+            _controller.InputOverride = null;
+        }
+
+        _isDriving = false;
+        Activity = "idle";
+    }
+
+    private void Finish()
+    {
+        Activity = "result";
+        _controller!.InputOverride = AutopilotSteering.Stop(_controller.ForwardSpeed);
+        if (_resultShownAt < 0f)
+        {
+            _resultShownAt = Time.RealTime;
+        }
+
+        if (QuitAfterResult && Time.RealTime - _resultShownAt >= ResultQuitSeconds)
+        {
+            Application.Quit();
+        }
+    }
+
+    private DriverInput Steer()
+    {
+        var now = Time.GameTime;
+        var transform = _controller!.Transform;
+        var position = transform.Position;
+        var forward = transform.Forward;
+        var left = -transform.Right;
+        var speed = _controller.ForwardSpeed;
+
+        if (now < _reverseUntil)
+        {
+            Activity = "backing up";
+            return AutopilotSteering.Reverse(_path.IsEmpty ? 0f : AutopilotSteering.AngleTo(position, forward, left, _path.Follow(position, LookAheadMetres).Aim));
+        }
+
+        if (now >= _nextPlanAt || _goalObject is null || _goalObject.IsDestroyed)
+        {
+            Plan(position);
+            _nextPlanAt = now + ReplanSeconds;
+        }
+
+        if (_goalObject is null || _path.IsEmpty)
+        {
+            Activity = "nothing to do";
+            return AutopilotSteering.Stop(speed);
+        }
+
+        var (aim, remaining) = _path.Follow(position, LookAheadMetres + (MathF.Max(speed, 0f) * LookAheadPerSpeed));
+        var angle = AutopilotSteering.AngleTo(position, forward, left, aim);
+        var bend = AutopilotSteering.AngleTo(position, forward, left, _path.Follow(position, BendProbeMetres).Aim);
+        _path.Follow(position, 0f);
+        var target = AutopilotSteering.TargetSpeed(MathF.Max(MathF.Abs(angle), MathF.Abs(bend)), remaining);
+        var toGoal = Vector3.Distance(Flat(position), Flat(_goal));
+        if (toGoal < ArriveMetres)
+        {
+            target = 0f;
+            NoteArrival(now);
+        }
+        else
+        {
+            _atGoalSince = -1f;
+        }
+
+        if (IsBlockedAhead(position, forward, speed))
+        {
+            Activity = "waiting for the road to clear";
+            target = 0f;
+        }
+        else
+        {
+            Activity = _goalObject.GetComponent<DestinationZone>() is not null ? "driving to a zone" : "driving to a passenger";
+        }
+
+        WatchForStuck(now, target, speed);
+        return AutopilotSteering.Drive(angle, speed, target);
+    }
+
+    private void NoteArrival(float now)
+    {
+        if (_atGoalSince < 0f)
+        {
+            _atGoalSince = now;
+        }
+
+        // Standing inside a passenger's reach that was entered while the seats were full boards nobody: drive off and come back.
+        if (_goalObject?.GetComponent<AutoPassenger>() is { } passenger && now - _atGoalSince > MissedPickupSeconds)
+        {
+            _skipUntil[passenger] = now + SkipPickupSeconds;
+            _atGoalSince = -1f;
+            _nextPlanAt = now;
+        }
+    }
+
+    private void WatchForStuck(float now, float target, float speed)
+    {
+        if (target <= 0f || MathF.Abs(speed) > StuckSpeed)
+        {
+            _slowSince = -1f;
+            return;
+        }
+
+        if (_slowSince < 0f)
+        {
+            _slowSince = now;
+        }
+        else if (now - _slowSince > StuckSeconds)
+        {
+            _slowSince = -1f;
+            _reverseUntil = now + ReverseSeconds;
+            _nextPlanAt = _reverseUntil;
+        }
+    }
+
+    private bool IsBlockedAhead(Vector3 position, Vector3 forward, float speed)
+    {
+        var reach = ProbeMinMetres + (MathF.Max(speed, 0f) * ProbeSecondsAhead);
+        var mask = WorldLayers.Mask(WorldLayers.Traffic) | WorldLayers.Mask(WorldLayers.Elephant);
+        var origin = position + (Vector3.UnitY * ProbeHeight) + (forward * ProbeFrontMetres);
+        var side = Vector3.Cross(Vector3.UnitY, forward) * ProbeSideMetres;
+        var physics = SceneObject.Runtime.Physics;
+        return physics.Raycast(origin, forward, reach, out _, mask, _body)
+            || physics.Raycast(origin + side, forward, reach, out _, mask, _body)
+            || physics.Raycast(origin - side, forward, reach, out _, mask, _body);
+    }
+
+    private void Plan(Vector3 position)
+    {
+        var now = Time.GameTime;
+        _goalObject = null;
+        var best = float.PositiveInfinity;
+        var wanted = WantedDestinations();
+        if (wanted.Count > 0)
+        {
+            foreach (var zone in FindObjectsOfType<DestinationZone>())
+            {
+                if (wanted.Contains(zone.destiName))
+                {
+                    Consider(zone.SceneObject, zone.Transform.Position, position, ref best);
+                }
+            }
+        }
+        else
+        {
+            for (var i = 0; i < pickupPassengers.Count; i++)
+            {
+                var passenger = pickupPassengers[i];
+                if (IsWaiting(passenger) && !(_skipUntil.TryGetValue(passenger, out var until) && now < until))
+                {
+                    Consider(passenger.SceneObject, pickupPoints[i], position, ref best);
+                }
+            }
+        }
+
+        if (_goalObject is null || !_path.Plan(drivableMesh!, position, _goal))
+        {
+            _path.Clear();
+        }
+    }
+
+    private void Consider(SceneObject goal, Vector3 point, Vector3 from, ref float best)
+    {
+        var length = AutopilotPath.Measure(drivableMesh!, from, point, _scratch);
+        if (length < best)
+        {
+            best = length;
+            _goalObject = goal;
+            _goal = point;
+        }
+    }
+
+    private HashSet<DestinationZone.DestinationName> WantedDestinations()
+    {
+        var wanted = new HashSet<DestinationZone.DestinationName>();
+        if (_seats is null)
+        {
+            return wanted;
+        }
+
+        foreach (var seated in _seats.passengers)
+        {
+            if (seated?.GetComponent<AutoPassenger>() is { IsGettingOut: false } passenger)
+            {
+                wanted.Add(passenger.myDestination);
+            }
+        }
+
+        return wanted;
+    }
+
+    private static bool IsWaiting(AutoPassenger passenger) =>
+        passenger is { IsDestroyed: false, isDropped: false, IsGettingOut: false }
+        && passenger.spCollider is not { Enabled: false }
+        && passenger.Transform.Parent is null;
+
+    private static Vector3 Flat(Vector3 point) => new(point.X, 0f, point.Z);
+}
