@@ -29,12 +29,21 @@ public sealed class Autopilot : Component
     private const float ReverseSeconds = 1.6f;
     private const float MissedPickupSeconds = 3f;
     private const float SkipPickupSeconds = 8f;
+    private const float LeaveZoneSeconds = 3f;
     private const float ProbeHeight = 0.7f;
     private const float ProbeFrontMetres = 1.5f;
     private const float ProbeMinMetres = 4f;
     private const float ProbeSecondsAhead = 1.1f;
     private const float ProbeSideMetres = 0.6f;
     private const float ResultQuitSeconds = 4f;
+    private const float TurnAroundDegrees = 100f;
+    private const float TurnDoneDegrees = 35f;
+    private const float TurnProbeMetres = 2.8f;
+    private const float TurnReverseSeconds = 2.2f;
+    private const float TurnSpeed = 3f;
+    private const float EdgeMarginMetres = 1.5f;
+    private const float SlowZoneMetres = 16f;
+    private const float SlowZoneSpeed = 5f;
 
     private static readonly RuntimeStatic<bool> s_engaged = new();
     private static readonly RuntimeStatic<bool> s_quitAfterResult = new();
@@ -42,6 +51,8 @@ public sealed class Autopilot : Component
     public NavMesh? drivableMesh;
     public List<AutoPassenger> pickupPassengers = [];
     public List<Vector3> pickupPoints = [];
+    public List<Vector3> slowPoints = [];
+    public float edgeClearance;
 
     private readonly AutopilotPath _path = new();
     private readonly List<Vector3> _scratch = [];
@@ -57,7 +68,10 @@ public sealed class Autopilot : Component
     private float _reverseUntil = -1f;
     private float _atGoalSince = -1f;
     private float _resultShownAt = -1f;
+    private float _turnPhaseUntil;
     private bool _isDriving;
+    private bool _isTurning;
+    private bool _isTurnReversing;
 
     /// <summary>True while the autopilot drives; it stays so across scene loads (demo mode, --autopilot, "autopilot on").</summary>
     public static bool IsEngaged
@@ -210,16 +224,27 @@ public sealed class Autopilot : Component
         var angle = AutopilotSteering.AngleTo(position, forward, left, aim);
         var bend = AutopilotSteering.AngleTo(position, forward, left, _path.Follow(position, BendProbeMetres).Aim);
         _path.Follow(position, 0f);
-        var target = AutopilotSteering.TargetSpeed(MathF.Max(MathF.Abs(angle), MathF.Abs(bend)), remaining);
         var toGoal = Vector3.Distance(Flat(position), Flat(_goal));
         if (toGoal < ArriveMetres)
         {
-            target = 0f;
             NoteArrival(now);
+            Activity = "arrived";
+            return AutopilotSteering.Stop(speed);
         }
-        else
+
+        _atGoalSince = -1f;
+        if (_isTurning || MathF.Abs(angle) > TurnAroundDegrees)
         {
-            _atGoalSince = -1f;
+            if (TurnAround(angle, position, forward, speed, now) is { } turning)
+            {
+                return turning;
+            }
+        }
+
+        var target = AutopilotSteering.TargetSpeed(MathF.Max(MathF.Abs(angle), MathF.Abs(bend)), remaining);
+        if (IsNearSlowPoint(position))
+        {
+            target = MathF.Min(target, SlowZoneSpeed);
         }
 
         if (IsBlockedAhead(position, forward, speed))
@@ -243,12 +268,22 @@ public sealed class Autopilot : Component
             _atGoalSince = now;
         }
 
-        // Standing inside a passenger's reach that was entered while the seats were full boards nobody: drive off and come back.
-        if (_goalObject?.GetComponent<AutoPassenger>() is { } passenger && now - _atGoalSince > MissedPickupSeconds)
+        if (now - _atGoalSince <= MissedPickupSeconds)
+        {
+            return;
+        }
+
+        // Standing in a reach or a zone entered earlier, when it could not serve, does nothing: leave it and come back.
+        _atGoalSince = -1f;
+        if (_goalObject?.GetComponent<AutoPassenger>() is { } passenger)
         {
             _skipUntil[passenger] = now + SkipPickupSeconds;
-            _atGoalSince = -1f;
             _nextPlanAt = now;
+        }
+        else
+        {
+            _reverseUntil = now + LeaveZoneSeconds;
+            _nextPlanAt = _reverseUntil;
         }
     }
 
@@ -270,6 +305,56 @@ public sealed class Autopilot : Component
             _reverseUntil = now + ReverseSeconds;
             _nextPlanAt = _reverseUntil;
         }
+    }
+
+    // A turn in the road's width: full lock forwards until the edge comes near, then back with the opposite lock.
+    private DriverInput? TurnAround(float angle, Vector3 position, Vector3 forward, float speed, float now)
+    {
+        if (MathF.Abs(angle) < TurnDoneDegrees)
+        {
+            _isTurning = false;
+            _isTurnReversing = false;
+            return null;
+        }
+
+        _isTurning = true;
+        Activity = "turning round";
+        var side = MathF.Sign(angle);
+        if (_isTurnReversing)
+        {
+            if (now < _turnPhaseUntil && !IsNearEdge(position - (forward * TurnProbeMetres)))
+            {
+                return new DriverInput(0f, 1f, side, false);
+            }
+
+            _isTurnReversing = false;
+        }
+
+        if (IsNearEdge(position + (forward * TurnProbeMetres)))
+        {
+            _isTurnReversing = true;
+            _turnPhaseUntil = now + TurnReverseSeconds;
+            return new DriverInput(0f, 1f, side, false);
+        }
+
+        return AutopilotSteering.Drive(angle, speed, TurnSpeed) with { Steer = -side };
+    }
+
+    private bool IsNearEdge(Vector3 point) =>
+        drivableMesh!.SamplePosition(Flat(point), out var hit)
+        && Vector3.Distance(Flat(hit.Position), Flat(point)) > edgeClearance - EdgeMarginMetres;
+
+    private bool IsNearSlowPoint(Vector3 position)
+    {
+        foreach (var point in slowPoints)
+        {
+            if (Vector3.DistanceSquared(Flat(point), Flat(position)) < SlowZoneMetres * SlowZoneMetres)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool IsBlockedAhead(Vector3 position, Vector3 forward, float speed)
@@ -315,7 +400,11 @@ public sealed class Autopilot : Component
         if (_goalObject is null || !_path.Plan(drivableMesh!, position, _goal))
         {
             _path.Clear();
+            return;
         }
+
+        // The goal is where the path ends: pickup points beside the road lie off the mesh.
+        _goal = _path.End;
     }
 
     private void Consider(SceneObject goal, Vector3 point, Vector3 from, ref float best)

@@ -63,6 +63,8 @@ public static class CareerLevelSceneBuilder
 
         var autopilot = new SceneObject(AutopilotName).AddComponent<Autopilot>();
         autopilot.drivableMesh = DrivableMesh.Build(layout);
+        autopilot.edgeClearance = DrivableMesh.ClearanceMetres;
+        autopilot.slowPoints = [.. layout.Jumps.Select(j => j.Crest)];
         BuildPassengers(layout, autopilot);
         BuildZones(layout);
 

@@ -129,24 +129,17 @@ internal static class CareerLevelStatics
         }
     }
 
-    // A hump is two wedges back to back, each rising to the crest from its side of the tile.
+    // One convex solid per hump (ramp up, flat crest, ramp down), so no inner face or sharp crest catches the chassis.
     private static void BuildHumps(SceneObject root, LevelLayout layout)
     {
         var number = 0;
         foreach (var jump in layout.Jumps)
         {
             var hump = new SceneObject("Hump" + (++number), root);
-            var centre = new Vector3(jump.Crest.X, 0f, jump.Crest.Z);
-            var rise = jump.LengthMetres * Half;
-            var vertices = Wedge.Vertices(jump.WidthMetres, rise, jump.Crest.Y);
-            foreach (var turn in new[] { 0f, 180f })
-            {
-                var side = new SceneObject(turn == 0f ? "RampIn" : "RampOut", hump);
-                var rotation = Yaw(jump.YawDegrees + turn);
-                side.Transform.Rotation = rotation;
-                side.Transform.Position = centre - Vector3.Transform(Vector3.UnitZ * rise, rotation);
-                side.AddComponent<MeshCollider>().SetTriangles(vertices, Wedge.Indices);
-            }
+            hump.Transform.Position = new Vector3(jump.Crest.X, 0f, jump.Crest.Z);
+            hump.Transform.Rotation = Yaw(jump.YawDegrees);
+            var (vertices, indices) = HumpMesh.Build(jump.WidthMetres, jump.LengthMetres, jump.Crest.Y);
+            hump.AddComponent<MeshCollider>().SetTriangles(vertices, indices);
         }
     }
 }
