@@ -30,6 +30,12 @@ public sealed class Autopilot : Component
     private const float MissedPickupSeconds = 3f;
     private const float SkipPickupSeconds = 8f;
     private const float LeaveZoneSeconds = 3f;
+    private const float BlockedPatienceSeconds = 3f;
+    private const float BlockedForgetSeconds = 1.5f;
+    private const float PassSeconds = 6f;
+    private const float PassBackUpSeconds = 1.2f;
+    private const float PassSpeed = 4f;
+    private const float PassOffsetMetres = 3.5f;
     private const float ProbeHeight = 0.7f;
     private const float ProbeFrontMetres = 1.5f;
     private const float ProbeMinMetres = 4f;
@@ -40,10 +46,11 @@ public sealed class Autopilot : Component
     private const float TurnDoneDegrees = 35f;
     private const float TurnProbeMetres = 2.8f;
     private const float TurnReverseSeconds = 2.2f;
+    private const float TurnForwardSeconds = 3f;
     private const float TurnSpeed = 3f;
     private const float EdgeMarginMetres = 1.5f;
     private const float SlowZoneMetres = 16f;
-    private const float SlowZoneSpeed = 5f;
+    private const float SlowZoneSpeed = 3f;
 
     private static readonly RuntimeStatic<bool> s_engaged = new();
     private static readonly RuntimeStatic<bool> s_quitAfterResult = new();
@@ -67,6 +74,11 @@ public sealed class Autopilot : Component
     private float _slowSince = -1f;
     private float _reverseUntil = -1f;
     private float _atGoalSince = -1f;
+    private float _blockedSince = -1f;
+    private float _lastBlockedAt = -1f;
+    private float _passUntil = -1f;
+    private float _passSide;
+    private float _blockerLeftness;
     private float _resultShownAt = -1f;
     private float _turnPhaseUntil;
     private bool _isDriving;
@@ -247,14 +259,44 @@ public sealed class Autopilot : Component
             target = MathF.Min(target, SlowZoneSpeed);
         }
 
-        if (IsBlockedAhead(position, forward, speed))
+        if (now < _passUntil)
+        {
+            Activity = "passing";
+            target = MathF.Min(target, PassSpeed);
+        }
+        else if (IsBlockedAhead(position, forward, speed, _path.Follow(position, 0f).Aim))
         {
             Activity = "waiting for the road to clear";
             target = 0f;
+            _lastBlockedAt = now;
+            if (_blockedSince < 0f)
+            {
+                _blockedSince = now;
+            }
+            else if (now - _blockedSince > BlockedPatienceSeconds)
+            {
+                // Something stands in the road and does not move: go round it on its freer side.
+                _blockedSince = -1f;
+                _reverseUntil = now + PassBackUpSeconds;
+                _passUntil = _reverseUntil + PassSeconds;
+                _nextPlanAt = _reverseUntil;
+                _passSide = _blockerLeftness > 0f ? -1f : 1f;
+            }
         }
         else
         {
+            if (now - _lastBlockedAt > BlockedForgetSeconds)
+            {
+                _blockedSince = -1f;
+            }
+
             Activity = _goalObject.GetComponent<DestinationZone>() is not null ? "driving to a zone" : "driving to a passenger";
+        }
+
+        if (now < _passUntil)
+        {
+            var leftOfPath = -Vector3.Cross(Vector3.Normalize(Flat(aim - position) + (forward * 1e-3f)), Vector3.UnitY);
+            angle = AutopilotSteering.AngleTo(position, forward, left, aim + (leftOfPath * (_passSide * PassOffsetMetres)));
         }
 
         WatchForStuck(now, target, speed);
@@ -317,9 +359,10 @@ public sealed class Autopilot : Component
             return null;
         }
 
+        var side = MathF.Sign(angle);
+        var starting = !_isTurning;
         _isTurning = true;
         Activity = "turning round";
-        var side = MathF.Sign(angle);
         if (_isTurnReversing)
         {
             if (now < _turnPhaseUntil && !IsNearEdge(position - (forward * TurnProbeMetres)))
@@ -328,9 +371,15 @@ public sealed class Autopilot : Component
             }
 
             _isTurnReversing = false;
+            _turnPhaseUntil = now + TurnForwardSeconds;
         }
 
-        if (IsNearEdge(position + (forward * TurnProbeMetres)))
+        if (starting)
+        {
+            _turnPhaseUntil = now + TurnForwardSeconds;
+        }
+
+        if (now >= _turnPhaseUntil || IsNearEdge(position + (forward * TurnProbeMetres)) || IsBlockedAhead(position, forward, speed, position))
         {
             _isTurnReversing = true;
             _turnPhaseUntil = now + TurnReverseSeconds;
@@ -357,16 +406,23 @@ public sealed class Autopilot : Component
         return false;
     }
 
-    private bool IsBlockedAhead(Vector3 position, Vector3 forward, float speed)
+    private bool IsBlockedAhead(Vector3 position, Vector3 forward, float speed, Vector3 pathPoint)
     {
         var reach = ProbeMinMetres + (MathF.Max(speed, 0f) * ProbeSecondsAhead);
         var mask = WorldLayers.Mask(WorldLayers.Traffic) | WorldLayers.Mask(WorldLayers.Elephant);
         var origin = position + (Vector3.UnitY * ProbeHeight) + (forward * ProbeFrontMetres);
         var side = Vector3.Cross(Vector3.UnitY, forward) * ProbeSideMetres;
         var physics = SceneObject.Runtime.Physics;
-        return physics.Raycast(origin, forward, reach, out _, mask, _body)
-            || physics.Raycast(origin + side, forward, reach, out _, mask, _body)
-            || physics.Raycast(origin - side, forward, reach, out _, mask, _body);
+        var blocked = physics.Raycast(origin, forward, reach, out var hit, mask, _body)
+            || physics.Raycast(origin + side, forward, reach, out hit, mask, _body)
+            || physics.Raycast(origin - side, forward, reach, out hit, mask, _body);
+        if (blocked)
+        {
+            // Measured from the path, the middle of the road, so the freer side is the one the blocker leaves open.
+            _blockerLeftness = Vector3.Dot(Flat(hit.Collider.Transform.Position - pathPoint), -Vector3.Cross(forward, Vector3.UnitY));
+        }
+
+        return blocked;
     }
 
     private void Plan(Vector3 position)

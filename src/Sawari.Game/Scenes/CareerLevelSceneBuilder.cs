@@ -73,8 +73,8 @@ public static class CareerLevelSceneBuilder
         arrow.Transform.Position = start.Transform.Position;
         arrow.AddComponent<CarNaviArrowPointer>();
 
-        CareerLevelWorld.BuildNavigation(layout);
-        CareerLevelWorld.BuildTraffic(layout);
+        var roads = CareerLevelWorld.BuildNavigation(layout);
+        CareerLevelWorld.BuildTraffic(layout, roads);
         CareerLevelWorld.BuildElephants(layout);
         CareerLevelWorld.BuildTunnelTriggers(layout, manager);
         var binder = new SceneObject("LevelPlayerBinder").AddComponent<LevelPlayerBinder>();

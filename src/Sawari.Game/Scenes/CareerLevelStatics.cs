@@ -3,6 +3,7 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Physics;
 using Sawari.Game.Career;
 using Sawari.Game.Levels;
+using Sawari.Game.World;
 
 namespace Sawari.Game.Scenes;
 
@@ -16,7 +17,7 @@ internal static class CareerLevelStatics
     /// <summary>Name of the root object of the fixed world.</summary>
     public const string RootName = "LevelStatics";
 
-    private const float GroundThickness = 1f;
+    private const float GroundThickness = 4f;
     private const float GroundFriction = 0.8f;
     private const float BasinDepth = 1.6f;
     private const float TrunkSide = 0.8f;
@@ -25,6 +26,7 @@ internal static class CareerLevelStatics
 
     public static void Build(LevelLayout layout)
     {
+        PhysicsWorld.Current.IgnoreLayerCollision(WorldLayers.Player, WorldLayers.Ramp);
         var root = new SceneObject(RootName);
         var ground = new SceneObject("Ground", root);
         var slabs = layout.RoadSurfaces
@@ -135,7 +137,7 @@ internal static class CareerLevelStatics
         var number = 0;
         foreach (var jump in layout.Jumps)
         {
-            var hump = new SceneObject("Hump" + (++number), root);
+            var hump = new SceneObject("Hump" + (++number), root) { Layer = WorldLayers.Ramp };
             hump.Transform.Position = new Vector3(jump.Crest.X, 0f, jump.Crest.Z);
             hump.Transform.Rotation = Yaw(jump.YawDegrees);
             var (vertices, indices) = HumpMesh.Build(jump.WidthMetres, jump.LengthMetres, jump.Crest.Y);

@@ -38,10 +38,33 @@ internal static class CareerLevelWorld
         return builder.Build();
     }
 
-    public static void BuildNavigation(LevelLayout layout) =>
-        new SceneObject("NavMesh").AddComponent<NavMeshSurface>().Mesh = BuildNavMesh(layout);
+    /// <summary>The mesh traffic drives: carriageway only, so no car cuts a corner across a zone or the grass.</summary>
+    public static NavMesh BuildTrafficMesh(LevelLayout layout)
+    {
+        var builder = new NavMeshBuilder();
+        foreach (var area in layout.NavAreas.Where(a => a.IsRoad))
+        {
+            builder.AddWalkable(area.Corners, area.Height);
+        }
 
-    public static void BuildTraffic(LevelLayout layout)
+        foreach (var obstacle in layout.NavObstacles)
+        {
+            builder.AddObstacle(obstacle);
+        }
+
+        return builder.Build();
+    }
+
+    /// <summary>Creates the scene's surface (the first, which elephants walk) and the traffic's own; returns the traffic's.</summary>
+    public static NavMeshSurface BuildNavigation(LevelLayout layout)
+    {
+        new SceneObject("NavMesh").AddComponent<NavMeshSurface>().Mesh = BuildNavMesh(layout);
+        var traffic = new SceneObject("TrafficNavMesh").AddComponent<NavMeshSurface>();
+        traffic.Mesh = BuildTrafficMesh(layout);
+        return traffic;
+    }
+
+    public static void BuildTraffic(LevelLayout layout, NavMeshSurface roads)
     {
         var controller = new SceneObject("TrafficVehicleController").AddComponent<TrafficVehicleController>();
         var points = new List<TrafficVehicleSpawnController>(layout.SpawnPoints.Count);
@@ -71,7 +94,11 @@ internal static class CareerLevelWorld
 
         for (var i = 1; i <= layout.Definition.TrafficPoolSize; i++)
         {
-            TrafficSceneParts.CreateTrafficVehicle(controller, i);
+            var agent = TrafficSceneParts.CreateTrafficVehicle(controller, i).SceneObject.GetComponent<NavAgent>();
+            if (agent is not null)
+            {
+                agent.PreferredSurface = roads;
+            }
         }
     }
 

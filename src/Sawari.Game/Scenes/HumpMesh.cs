@@ -3,52 +3,58 @@ using System.Numerics;
 namespace Sawari.Game.Scenes;
 
 /// <summary>
-/// Triangles of a jump hump along +Z centred on its origin: a ramp up, a flat crest of <see cref="CrestShare"/>
-/// of the length and a ramp down, each face wound to face outwards.
+/// Triangles of a jump hump along +Z centred on its origin: a smooth rise and fall (a raised cosine), so the
+/// road meets it without a step that would strike the vehicle's nose, each face wound to face outwards.
 /// </summary>
 public static class HumpMesh
 {
-    /// <summary>Share of the hump's length that is flat on top.</summary>
-    public const float CrestShare = 0.25f;
-
-    // Corners: 0-3 the floor (front left, front right, back right, back left), 4-7 the crest in the same order.
-    private static readonly int[] Faces =
-    [
-        0, 1, 2, 0, 2, 3, // floor
-        4, 5, 6, 4, 6, 7, // crest
-        0, 1, 5, 0, 5, 4, // ramp up
-        3, 2, 6, 3, 6, 7, // ramp down
-        0, 4, 7, 0, 7, 3, // left side
-        1, 5, 6, 1, 6, 2, // right side
-    ];
+    /// <summary>Lengthwise pieces of the profile.</summary>
+    public const int Segments = 12;
 
     /// <summary>The hump's corners and triangles for a carriageway <paramref name="width"/> wide.</summary>
     public static (IReadOnlyList<Vector3> Vertices, IReadOnlyList<int> Indices) Build(float width, float length, float height)
     {
         var halfWidth = width / 2f;
-        var halfLength = length / 2f;
-        var halfCrest = halfLength * CrestShare;
-        Vector3[] vertices =
-        [
-            new(halfWidth, 0f, -halfLength),
-            new(-halfWidth, 0f, -halfLength),
-            new(-halfWidth, 0f, halfLength),
-            new(halfWidth, 0f, halfLength),
-            new(halfWidth, height, -halfCrest),
-            new(-halfWidth, height, -halfCrest),
-            new(-halfWidth, height, halfCrest),
-            new(halfWidth, height, halfCrest),
-        ];
-        var centre = new Vector3(0f, height / 2f, 0f);
-        var indices = new int[Faces.Length];
-        for (var i = 0; i < Faces.Length; i += 3)
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+
+        // Per profile point: top left, top right, floor left, floor right.
+        for (var i = 0; i <= Segments; i++)
         {
-            var (a, b, c) = (Faces[i], Faces[i + 1], Faces[i + 2]);
-            var normal = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
-            var outward = Vector3.Dot(normal, ((vertices[a] + vertices[b] + vertices[c]) / 3f) - centre) >= 0f;
-            (indices[i], indices[i + 1], indices[i + 2]) = outward ? (a, b, c) : (a, c, b);
+            var share = (float)i / Segments;
+            var z = (share - 0.5f) * length;
+            var y = height * (1f - MathF.Cos(share * 2f * MathF.PI)) / 2f;
+            vertices.Add(new Vector3(halfWidth, y, z));
+            vertices.Add(new Vector3(-halfWidth, y, z));
+            vertices.Add(new Vector3(halfWidth, 0f, z));
+            vertices.Add(new Vector3(-halfWidth, 0f, z));
         }
 
+        for (var i = 0; i < Segments; i++)
+        {
+            var a = i * 4;
+            var b = a + 4;
+            Quad(vertices, indices, a, a + 1, b + 1, b, Vector3.UnitY);
+            Quad(vertices, indices, a + 2, a, b, b + 2, Vector3.UnitX);
+            Quad(vertices, indices, a + 1, a + 3, b + 3, b + 1, -Vector3.UnitX);
+        }
+
+        var last = Segments * 4;
+        Quad(vertices, indices, 2, 3, last + 3, last + 2, -Vector3.UnitY);
         return (vertices, indices);
+    }
+
+    // Two triangles over a quad, wound so their normal points along the outward direction.
+    private static void Quad(List<Vector3> vertices, List<int> indices, int a, int b, int c, int d, Vector3 outward)
+    {
+        var normal = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+        if (Vector3.Dot(normal, outward) >= 0f)
+        {
+            indices.AddRange([a, b, c, a, c, d]);
+        }
+        else
+        {
+            indices.AddRange([a, c, b, a, d, c]);
+        }
     }
 }
