@@ -48,6 +48,7 @@ public sealed class Autopilot : Component
     private const float TurnReverseSeconds = 2.2f;
     private const float TurnForwardSeconds = 3f;
     private const float TurnSpeed = 3f;
+    private const float TurnProbeSideMetres = 1.2f;
     private const float EdgeMarginMetres = 1.5f;
     private const float SlowZoneMetres = 16f;
     private const float SlowZoneSpeed = 3f;
@@ -365,7 +366,7 @@ public sealed class Autopilot : Component
         Activity = "turning round";
         if (_isTurnReversing)
         {
-            if (now < _turnPhaseUntil && !IsNearEdge(position - (forward * TurnProbeMetres)))
+            if (now < _turnPhaseUntil && !IsSweepNearEdge(position, -forward))
             {
                 return new DriverInput(0f, 1f, side, false);
             }
@@ -379,7 +380,7 @@ public sealed class Autopilot : Component
             _turnPhaseUntil = now + TurnForwardSeconds;
         }
 
-        if (now >= _turnPhaseUntil || IsNearEdge(position + (forward * TurnProbeMetres)) || IsBlockedAhead(position, forward, speed, position))
+        if (now >= _turnPhaseUntil || IsSweepNearEdge(position, forward) || IsBlockedAhead(position, forward, speed, position))
         {
             _isTurnReversing = true;
             _turnPhaseUntil = now + TurnReverseSeconds;
@@ -387,6 +388,14 @@ public sealed class Autopilot : Component
         }
 
         return AutopilotSteering.Drive(angle, speed, TurnSpeed) with { Steer = -side };
+    }
+
+    // The corners of the end the vehicle is moving toward sweep sideways on full lock: test them and the middle.
+    private bool IsSweepNearEdge(Vector3 position, Vector3 direction)
+    {
+        var ahead = position + (direction * TurnProbeMetres);
+        var side = Vector3.Cross(Vector3.UnitY, direction) * TurnProbeSideMetres;
+        return IsNearEdge(ahead) || IsNearEdge(ahead + side) || IsNearEdge(ahead - side);
     }
 
     private bool IsNearEdge(Vector3 point) =>

@@ -38,29 +38,12 @@ internal static class CareerLevelWorld
         return builder.Build();
     }
 
-    /// <summary>The mesh traffic drives: carriageway only, so no car cuts a corner across a zone or the grass.</summary>
-    public static NavMesh BuildTrafficMesh(LevelLayout layout)
-    {
-        var builder = new NavMeshBuilder();
-        foreach (var area in layout.NavAreas.Where(a => a.IsRoad))
-        {
-            builder.AddWalkable(area.Corners, area.Height);
-        }
-
-        foreach (var obstacle in layout.NavObstacles)
-        {
-            builder.AddObstacle(obstacle);
-        }
-
-        return builder.Build();
-    }
-
     /// <summary>Creates the scene's surface (the first, which elephants walk) and the traffic's own; returns the traffic's.</summary>
     public static NavMeshSurface BuildNavigation(LevelLayout layout)
     {
         new SceneObject("NavMesh").AddComponent<NavMeshSurface>().Mesh = BuildNavMesh(layout);
         var traffic = new SceneObject("TrafficNavMesh").AddComponent<NavMeshSurface>();
-        traffic.Mesh = BuildTrafficMesh(layout);
+        traffic.Mesh = DrivableMesh.BuildForTraffic(layout);
         return traffic;
     }
 

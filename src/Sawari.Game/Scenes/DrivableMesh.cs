@@ -4,26 +4,34 @@ using Sawari.Game.Levels;
 namespace Sawari.Game.Scenes;
 
 /// <summary>
-/// The autopilot's mesh: roads and zones only, shrunk by <see cref="ClearanceMetres"/> from everything that
-/// is not drivable (buildings, grass, parks, water, tunnel walls, the map's edge), so paths keep to the
-/// middle of the carriageway, between the two lanes of traffic, and never reach the water.
+/// Meshes for driving: roads (and zones) only, shrunk from everything else (buildings, grass, parks, water,
+/// tunnel walls, the map's edge). The autopilot's keeps <see cref="ClearanceMetres"/> away, so its paths run
+/// down the middle of the carriageway between the two lanes of traffic and never near the water; the
+/// traffic's keeps a lane's offset away, so a car turning a corner stays in a lane instead of cutting across.
 /// </summary>
 public static class DrivableMesh
 {
     /// <summary>How far paths stay from the edge of the drivable ground.</summary>
     public const float ClearanceMetres = 5f;
 
-    /// <summary>Builds the mesh of <paramref name="layout"/>.</summary>
-    public static NavMesh Build(LevelLayout layout)
+    /// <summary>Builds the autopilot's mesh of <paramref name="layout"/>: carriageway and zones.</summary>
+    public static NavMesh Build(LevelLayout layout) => Build(layout, ClearanceMetres, withZones: true);
+
+    /// <summary>Builds the traffic's mesh of <paramref name="layout"/>: carriageway only, a lane's offset from its edges.</summary>
+    public static NavMesh BuildForTraffic(LevelLayout layout) => Build(layout, LevelLayout.LaneOffsetMetres, withZones: false);
+
+    private static NavMesh Build(LevelLayout layout, float clearance, bool withZones)
     {
         ArgumentNullException.ThrowIfNull(layout);
-        var builder = new NavMeshBuilder { ObstaclePadding = ClearanceMetres };
-        foreach (var area in layout.NavAreas.Where(a => a.IsDrivable))
+        var builder = new NavMeshBuilder { ObstaclePadding = clearance };
+        foreach (var area in layout.NavAreas.Where(a => withZones ? a.IsDrivable : a.IsRoad))
         {
             builder.AddWalkable(area.Corners, area.Height);
         }
 
-        var blocked = layout.GrassSurfaces
+        var zones = withZones ? [] : layout.Zones.Select(z => z.Area);
+        var blocked = zones
+            .Concat(layout.GrassSurfaces)
             .Concat(layout.ParkSurfaces)
             .Concat(layout.WaterSurfaces)
             .Concat(layout.Buildings.Select(b => b.Footprint));
