@@ -2,8 +2,10 @@ using Sawari.Bench;
 
 var measurements = new SortedDictionary<string, Action>(StringComparer.Ordinal)
 {
+    ["load"] = CareerBench.RunLoad,
     ["navigation"] = NavigationBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["sim"] = CareerBench.RunSim,
     ["vehicle"] = VehicleBench.Run,
 };
 

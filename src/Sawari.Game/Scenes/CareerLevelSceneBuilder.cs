@@ -62,8 +62,8 @@ public static class CareerLevelSceneBuilder
         CareerUiBuilder.Build(manager);
 
         var autopilot = new SceneObject(AutopilotName).AddComponent<Autopilot>();
-        autopilot.drivableMesh = DrivableMesh.Build(layout);
-        autopilot.edgeClearance = DrivableMesh.ClearanceMetres;
+        autopilot.drivableMesh = LevelNavMeshes.Drivable(layout);
+        autopilot.edgeClearance = LevelNavMeshes.ClearanceMetres;
         autopilot.slowPoints = [.. layout.Jumps.Select(j => j.Crest)];
         BuildPassengers(layout, autopilot);
         BuildZones(layout);

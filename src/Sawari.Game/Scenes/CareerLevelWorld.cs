@@ -21,29 +21,12 @@ internal static class CareerLevelWorld
     private const float JumpCameraHeightMetres = 5f;
     private static readonly Vector3 SpawnTriggerCentre = new(0f, LevelLayout.SpawnTriggerHeightMetres / 2f, 0f);
 
-    /// <summary>The mesh traffic and elephants walk: carriageway, zones and open ground, trees and tunnel walls cut out.</summary>
-    public static NavMesh BuildNavMesh(LevelLayout layout)
-    {
-        var builder = new NavMeshBuilder();
-        foreach (var area in layout.NavAreas)
-        {
-            builder.AddWalkable(area.Corners, area.Height);
-        }
-
-        foreach (var obstacle in layout.NavObstacles)
-        {
-            builder.AddObstacle(obstacle);
-        }
-
-        return builder.Build();
-    }
-
     /// <summary>Creates the scene's surface (the first, which elephants walk) and the traffic's own; returns the traffic's.</summary>
     public static NavMeshSurface BuildNavigation(LevelLayout layout)
     {
-        new SceneObject("NavMesh").AddComponent<NavMeshSurface>().Mesh = BuildNavMesh(layout);
+        new SceneObject("NavMesh").AddComponent<NavMeshSurface>().Mesh = LevelNavMeshes.Walkable(layout);
         var traffic = new SceneObject("TrafficNavMesh").AddComponent<NavMeshSurface>();
-        traffic.Mesh = DrivableMesh.BuildForTraffic(layout);
+        traffic.Mesh = LevelNavMeshes.Traffic(layout);
         return traffic;
     }
 

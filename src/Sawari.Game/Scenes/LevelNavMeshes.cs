@@ -9,16 +9,34 @@ namespace Sawari.Game.Scenes;
 /// down the middle of the carriageway between the two lanes of traffic and never near the water; the
 /// traffic's keeps a lane's offset away, so a car turning a corner stays in a lane instead of cutting across.
 /// </summary>
-public static class DrivableMesh
+public static class LevelNavMeshes
 {
     /// <summary>How far paths stay from the edge of the drivable ground.</summary>
     public const float ClearanceMetres = 5f;
 
-    /// <summary>Builds the autopilot's mesh of <paramref name="layout"/>: carriageway and zones.</summary>
-    public static NavMesh Build(LevelLayout layout) => Build(layout, ClearanceMetres, withZones: true);
+    /// <summary>The scene's mesh, which elephants walk: carriageway, zones and open ground, trees and tunnel walls cut out.</summary>
+    public static NavMesh Walkable(LevelLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var builder = new NavMeshBuilder();
+        foreach (var area in layout.NavAreas)
+        {
+            builder.AddWalkable(area.Corners, area.Height);
+        }
 
-    /// <summary>Builds the traffic's mesh of <paramref name="layout"/>: carriageway only, a lane's offset from its edges.</summary>
-    public static NavMesh BuildForTraffic(LevelLayout layout) => Build(layout, LevelLayout.LaneOffsetMetres, withZones: false);
+        foreach (var obstacle in layout.NavObstacles)
+        {
+            builder.AddObstacle(obstacle);
+        }
+
+        return builder.Build();
+    }
+
+    /// <summary>The autopilot's mesh of <paramref name="layout"/>: carriageway and zones.</summary>
+    public static NavMesh Drivable(LevelLayout layout) => Build(layout, ClearanceMetres, withZones: true);
+
+    /// <summary>The traffic's mesh of <paramref name="layout"/>: carriageway only, a lane's offset from its edges.</summary>
+    public static NavMesh Traffic(LevelLayout layout) => Build(layout, LevelLayout.LaneOffsetMetres, withZones: false);
 
     private static NavMesh Build(LevelLayout layout, float clearance, bool withZones)
     {
