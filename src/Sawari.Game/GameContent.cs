@@ -20,6 +20,8 @@ public static class GameContent
         scenes.Register(UiTestScene.Name, UiTestScene.Build);
         scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         scenes.Register(TrafficTestScene.Name, TrafficTestScene.Build);
+        scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        scenes.Register(DriveLookScene.Name, DriveLookScene.Build);
         CareerLevelScenes.Register(scenes);
         PlayerShareAutoTemplates.Register(templates);
     }

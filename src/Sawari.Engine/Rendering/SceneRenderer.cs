@@ -1,0 +1,318 @@
+using System.Numerics;
+using Raylib_cs;
+using Sawari.Engine.Core;
+using Sawari.Engine.Hosting;
+
+namespace Sawari.Engine.Rendering;
+
+/// <summary>
+/// Draws the active scene into the window: every active <see cref="Camera"/> in drawing order (render
+/// textures first, then the screen, full or a rectangle), each showing the sky, the static level
+/// geometry merged per chunk, moving meshes (repeated ones instanced), blob shadows and transparent
+/// meshes; then the overlay renderers (UI). Meshes are uploaded on first draw, so only a window
+/// host may create and call it.
+/// </summary>
+public sealed class SceneRenderer : IWindowRenderer
+{
+    /// <summary>Smallest group of identical moving meshes drawn with one instanced call.</summary>
+    public const int InstancingThreshold = 3;
+
+    private const float ShadowLiftMetres = 0.035f;
+    private const float HorizonEpsilon = 1e-6f;
+    private const float HorizonDistanceOfFarClip = 0.9f;
+    private const int ShadowSegments = 16;
+    private const float ShadowInnerFraction = 0.55f;
+    private const float ShadowInnerFade = 0.3f;
+    private static readonly Rgba32 s_shadowCentre = new(0, 0, 0, 110);
+    private static readonly Rgba32 s_shadowEdge = new(0, 0, 0, 0);
+
+    private readonly GpuMeshCache _gpu = new();
+    private readonly RenderPoses _poses = new();
+    private readonly FrameDrawList _drawList = new();
+    private readonly List<MeshRenderer> _batchedStatics = [];
+    private readonly MeshData _shadowDisc = BuildShadowDisc();
+    private List<StaticBatcher.Batch> _batches = [];
+    private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
+    private LitShader? _shader;
+    private Camera? _camera;
+    private int _drawCalls;
+    private int _triangles;
+
+    /// <summary>Creates a renderer that draws <paramref name="overlays"/> after the 3D pass, in order.</summary>
+    public SceneRenderer(IEnumerable<IOverlayRenderer>? overlays = null) => Overlays = [.. overlays ?? []];
+
+    /// <summary>Drawn after every camera, in order; the host may add to it.</summary>
+    public List<IOverlayRenderer> Overlays { get; }
+
+    /// <summary>Render textures the cameras draw into, by name, for the UI to show.</summary>
+    public RenderTargets RenderTargets { get; } = new();
+
+    /// <summary>When false, repeated meshes are drawn one call each (for measurements).</summary>
+    public bool UseInstancing { get; set; } = true;
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>Receives every draw call with its camera as it is issued (measurements replay them through bare Raylib).</summary>
+    internal Action<Camera, RecordedDraw>? Recorder { get; set; }
+
+    /// <summary>The lit shader, once the first frame has been drawn.</summary>
+    internal LitShader? Shader => _shader;
+
+    /// <inheritdoc/>
+    public void Draw(Runtime runtime, float blend)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        _shader ??= new LitShader();
+        _gpu.BeginFrame();
+        _poses.BeginFrame(blend);
+        _drawList.Collect(runtime, _poses);
+        RefreshStaticBatches();
+        _drawCalls = 0;
+        _triangles = 0;
+
+        int screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight();
+        var pixelScale = screenWidth > 0 ? (float)Raylib.GetRenderWidth() / screenWidth : 1f;
+        var cameras = Camera.InDrawingOrder(runtime.Scenes.FindObjectsOfType<Camera>());
+        if (!cameras.Any(camera => camera.TargetTexture is null))
+        {
+            PaintSky(0, 0, screenWidth, screenHeight, _drawList.Light);
+        }
+
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture is { } name)
+            {
+                var target = RenderTargets.Acquire(name, camera.TargetTextureWidth, camera.TargetTextureHeight);
+                Raylib.BeginTextureMode(target);
+                DrawCamera(camera, target.Texture.Width, target.Texture.Height, 1f);
+                Raylib.EndTextureMode();
+            }
+            else
+            {
+                DrawCamera(camera, screenWidth, screenHeight, pixelScale);
+            }
+        }
+
+        LastFrame = new RenderStats(_drawCalls, _triangles, _drawList.RendererCount, _batches.Count, cameras.Count);
+        foreach (var overlay in Overlays)
+        {
+            overlay.Draw(runtime, screenWidth, screenHeight);
+        }
+    }
+
+    /// <summary>Frees every GPU resource the renderer made.</summary>
+    public void Dispose()
+    {
+        _gpu.Dispose();
+        RenderTargets.Dispose();
+        _shader?.Dispose();
+        _shader = null;
+    }
+
+    private static MeshData BuildShadowDisc()
+    {
+        var builder = new MeshBuilder();
+        var centre = builder.AddVertex(Vector3.Zero, Vector3.UnitY, s_shadowCentre);
+        for (var i = 0; i < ShadowSegments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * i / ShadowSegments);
+            builder.AddVertex(new Vector3(cos, 0f, sin) * ShadowInnerFraction, Vector3.UnitY, s_shadowCentre.Lerp(s_shadowEdge, ShadowInnerFade));
+            builder.AddVertex(new Vector3(cos, 0f, sin), Vector3.UnitY, s_shadowEdge);
+        }
+
+        for (var i = 0; i < ShadowSegments; i++)
+        {
+            int inner = 1 + (2 * i), outer = inner + 1, nextInner = 1 + (2 * ((i + 1) % ShadowSegments)), nextOuter = nextInner + 1;
+            builder.AddTriangleIndices(centre, nextInner, inner);
+            builder.AddTriangleIndices(inner, nextInner, nextOuter);
+            builder.AddTriangleIndices(inner, nextOuter, outer);
+        }
+
+        return builder.Build("blob shadow");
+    }
+
+    private void RefreshStaticBatches()
+    {
+        var current = _drawList.StaticRenderers;
+        if (current.SequenceEqual(_batchedStatics))
+        {
+            return;
+        }
+
+        foreach (var batch in _batches)
+        {
+            _gpu.Release(batch.Mesh);
+        }
+
+        _batchedStatics.Clear();
+        _batchedStatics.AddRange(current);
+        _batches = StaticBatcher.Merge(current.Select(r => new StaticBatcher.Part(
+            r.Mesh!, _poses.World(r.Transform), r.Tint, r.Material, r.SceneObject.Layer)));
+    }
+
+    /// <summary>Paints the sky gradient from the top of the rectangle down to the horizon row, and the horizon colour below it.</summary>
+    private static void PaintSky(int x, int y, int width, int height, Light? light = null, float? horizonY = null)
+    {
+        var sky = light ?? DefaultSky.Value;
+        var horizon = (int)Math.Clamp(horizonY ?? (y + height), y, y + height);
+        if (horizon > y)
+        {
+            Raylib.DrawRectangleGradientV(x, y, width, horizon - y, RaylibConvert.ToColor(sky.SkyTopColour), RaylibConvert.ToColor(sky.SkyHorizonColour));
+        }
+
+        if (horizon < y + height)
+        {
+            Raylib.DrawRectangle(x, horizon, width, y + height - horizon, RaylibConvert.ToColor(sky.SkyHorizonColour));
+        }
+    }
+
+    /// <summary>Screen row of the horizon seen by a camera, or null when it looks straight up or down.</summary>
+    private static float? HorizonRow(Vector3 position, Quaternion rotation, Matrix4x4 viewProjection, int y, int height, float distance)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var level = new Vector3(forward.X, 0f, forward.Z);
+        if (level.LengthSquared() < HorizonEpsilon)
+        {
+            return null;
+        }
+
+        var clip = Vector4.Transform(new Vector4(position + (Vector3.Normalize(level) * distance), 1f), viewProjection);
+        return clip.W <= 0f ? null : y + ((1f - (clip.Y / clip.W)) / 2f * height);
+    }
+
+    private void DrawCamera(Camera camera, int targetWidth, int targetHeight, float pixelScale)
+    {
+        _camera = camera;
+        var (x, y, width, height) = camera.Viewport.ToPixels(targetWidth, targetHeight);
+        Matrix4x4.Decompose(_poses.World(camera.Transform), out _, out var rotation, out var position);
+        var view = Camera.ViewMatrix(position, rotation);
+        var projection = camera.ProjectionMatrix((float)width / height);
+        var horizon = HorizonRow(position, rotation, view * projection, y, height, camera.FarClip * HorizonDistanceOfFarClip);
+        ClearRect(camera, x, y, width, height, targetHeight, pixelScale, horizon);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)(x * pixelScale), (int)((targetHeight - y - height) * pixelScale), (int)(width * pixelScale), (int)(height * pixelScale));
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibConvert.ToRaylib(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibConvert.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+
+        _shader!.SetEnvironment(_drawList.Light, position, camera.UsesFog);
+        var frustum = new Frustum(view * projection);
+        DrawScene(camera, frustum, transparent: false);
+        Rlgl.DisableDepthMask();
+        DrawInstances(_shadowDisc, MaterialOptions.Unlit, Rgba32.White, _drawList.Shadows, frustum, ShadowLiftMetres);
+        DrawScene(camera, frustum, transparent: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, (int)(targetWidth * pixelScale), (int)(targetHeight * pixelScale));
+    }
+
+    private void ClearRect(Camera camera, int x, int y, int width, int height, int targetHeight, float pixelScale, float? horizon)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)(x * pixelScale), (int)((targetHeight - y - height) * pixelScale), (int)(width * pixelScale), (int)(height * pixelScale));
+        var colourWritten = camera.Clear != CameraClear.DepthOnly;
+        Rlgl.ColorMask(colourWritten, colourWritten, colourWritten, colourWritten);
+        Rlgl.ClearColor(camera.BackgroundColour.R, camera.BackgroundColour.G, camera.BackgroundColour.B, byte.MaxValue);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        if (camera.Clear == CameraClear.Sky)
+        {
+            PaintSky(x, y, width, height, _drawList.Light, horizon);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
+
+    private void DrawScene(Camera camera, Frustum frustum, bool transparent)
+    {
+        foreach (var batch in _batches)
+        {
+            if (batch.Material.HasFlag(MaterialOptions.Transparent) == transparent && camera.SeesLayer(batch.Layer) && frustum.Intersects(batch.Centre, batch.Radius))
+            {
+                DrawSingle(batch.Mesh, batch.Material, Rgba32.White, Matrix4x4.Identity);
+            }
+        }
+
+        foreach (var (key, instances) in _drawList.Groups)
+        {
+            if (key.Material.HasFlag(MaterialOptions.Transparent) != transparent || !camera.SeesLayer(key.Layer))
+            {
+                continue;
+            }
+
+            if (UseInstancing && instances.Count >= InstancingThreshold)
+            {
+                DrawInstances(key.Mesh, key.Material, key.Tint, instances, frustum, 0f);
+                continue;
+            }
+
+            foreach (var instance in instances)
+            {
+                if (frustum.Intersects(instance.Centre, instance.Radius))
+                {
+                    DrawSingle(key.Mesh, key.Material, key.Tint, instance.World);
+                }
+            }
+        }
+    }
+
+    private void DrawSingle(MeshData mesh, MaterialOptions options, Rgba32 tint, Matrix4x4 world)
+    {
+        var material = _shader!.ForSingle(options, tint);
+        var transform = RaylibConvert.ToRaylib(world);
+        foreach (var part in _gpu.Get(mesh))
+        {
+            Raylib.DrawMesh(part, material, transform);
+            _drawCalls++;
+            _triangles += part.TriangleCount;
+            Recorder?.Invoke(_camera!, new RecordedDraw(part, options, tint, [transform], IsInstanced: false));
+        }
+    }
+
+    private void DrawInstances(MeshData mesh, MaterialOptions options, Rgba32 tint, IReadOnlyList<FrameDrawList.Instance> instances, Frustum frustum, float lift)
+    {
+        if (_instanceBuffer.Length < instances.Count)
+        {
+            _instanceBuffer = new Matrix4x4[Math.Max(instances.Count, _instanceBuffer.Length * 2)];
+        }
+
+        var count = 0;
+        var raise = Matrix4x4.CreateTranslation(0f, lift, 0f);
+        foreach (var instance in instances)
+        {
+            if (frustum.Intersects(instance.Centre, instance.Radius))
+            {
+                _instanceBuffer[count++] = RaylibConvert.ToRaylib(instance.World * raise);
+            }
+        }
+
+        if (count == 0)
+        {
+            return;
+        }
+
+        var material = _shader!.ForInstanced(options, tint);
+        foreach (var part in _gpu.Get(mesh))
+        {
+            Raylib.DrawMeshInstanced(part, material, _instanceBuffer, count);
+            _drawCalls++;
+            _triangles += part.TriangleCount * count;
+            Recorder?.Invoke(_camera!, new RecordedDraw(part, options, tint, _instanceBuffer[..count], IsInstanced: true));
+        }
+    }
+
+    private static class DefaultSky
+    {
+        public static readonly Light Value = new();
+    }
+}
