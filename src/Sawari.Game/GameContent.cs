@@ -23,6 +23,7 @@ public static class GameContent
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
         scenes.Register(DriveLookScene.Name, DriveLookScene.Build);
         CareerLevelScenes.Register(scenes);
+        scenes.Register(CareerTestScene.Name, CareerTestScene.Build);
         PlayerShareAutoTemplates.Register(templates);
     }
 }

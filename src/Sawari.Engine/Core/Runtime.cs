@@ -82,13 +82,20 @@ public sealed class Runtime : IDisposable
 
     internal void SetStatic(object slot, object? value) => _statics[slot] = value;
 
-    /// <summary>Unloads the scene (its components see their disable and destroy), commits the store and releases the physics world.</summary>
+    /// <summary>Ends the game: destroys every object (their hooks may still write the store), commits the store and releases the physics world.</summary>
     public void Dispose()
     {
         var previous = s_current;
         MakeCurrent();
-        Scenes.UnloadForShutdown();
-        Preferences.Commit();
+        try
+        {
+            Scenes.DestroyAllForShutdown();
+        }
+        finally
+        {
+            Preferences.Commit();
+        }
+
         Physics.Dispose();
         s_current = previous == this ? null : previous;
     }

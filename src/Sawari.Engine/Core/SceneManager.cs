@@ -12,7 +12,6 @@ public sealed class SceneManager
     private readonly List<SceneObject> _built = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
-    private readonly List<Component> _activeBuffer = [];
     private readonly List<(SceneObject Target, double DueAt)> _delayedDestroys = [];
     private int _buildDepth;
     private string? _pendingLoad;
@@ -56,15 +55,10 @@ public sealed class SceneManager
     /// <summary>Replaces the current scene with <paramref name="name"/> at once; an unknown name logs and keeps the scene.</summary>
     internal bool LoadNow(string name)
     {
-        var prepare = _registry.Find(name);
-        if (prepare is null)
+        var builder = _registry.Find(name);
+        if (builder is null)
         {
             _runtime.Log.Error($"Scene '{name}' is not registered; staying in '{ActiveSceneName}'.");
-            return false;
-        }
-
-        if (prepare() is not { } builder)
-        {
             return false;
         }
 
@@ -93,18 +87,16 @@ public sealed class SceneManager
         return true;
     }
 
-    /// <summary>Destroys the scene's objects as a scene load would, so leaving the game counts as leaving the scene.</summary>
-    internal void UnloadForShutdown()
+    /// <summary>Destroys every object, survivors included, as the game ends, so their disable and destroy hooks run once.</summary>
+    internal void DestroyAllForShutdown()
     {
         foreach (var obj in _objects.ToArray())
         {
-            if (!IsSurvivor(obj) && obj.Transform.Parent is null)
+            if (obj.Transform.Parent is null)
             {
                 DestroyNow(obj);
             }
         }
-
-        _destroyQueue.Clear();
     }
 
     internal void Register(SceneObject obj)
@@ -180,14 +172,10 @@ public sealed class SceneManager
         return found;
     }
 
-    /// <summary>
-    /// Active, enabled components in creation order, collected before any of them runs. The list is reused
-    /// by the next call, so the frame loop walks it completely before collecting again.
-    /// </summary>
+    /// <summary>Active, enabled components in creation order, collected before any of them runs.</summary>
     internal List<Component> CollectActiveComponents()
     {
-        var active = _activeBuffer;
-        active.Clear();
+        var active = new List<Component>();
         foreach (var obj in _objects)
         {
             if (obj.ActiveInHierarchy)

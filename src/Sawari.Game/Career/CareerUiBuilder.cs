@@ -20,6 +20,7 @@ public static class CareerUiBuilder
     private const float LifeIconSize = 96f;
     private const float PauseButtonWidth = 120f;
     private const float CashWidth = 360f;
+    private const float DroppedWidth = 480f;
     private const float HudLineHeight = 60f;
     private const float TimerWidth = 300f;
     private const float TimerHeight = 96f;
@@ -35,6 +36,10 @@ public static class CareerUiBuilder
     private const float StarsTop = 130f;
     private const float CashLinesTop = 290f;
     private const float OfferTop = 430f;
+    private const float UpperRowTop = 170f;
+    private const float MiddleRowTop = 310f;
+    private const float LowerRowTop = 490f;
+    private const float HintHeight = 130f;
     private const float IconCornerRadius = 20f;
     private const float DimAlpha = 0.55f;
     private static readonly UiColor LifeIconColor = UiColor.FromHex("#2E9E4F");
@@ -88,10 +93,18 @@ public static class CareerUiBuilder
         pause.OnClick.AddListener(manager.OnPauseButtonClicked);
 
         var hudRight = -margin - PauseButtonWidth - Gap;
-        var cash = HudLabel(display.SceneObject, nameof(manager.labelTotCoinsEarned), new Vector2(hudRight, margin));
+        var cashPanel = UiFactory.CreatePanel(display.SceneObject, "PanelCash");
+        cashPanel.GetComponent<RectTransform>()!.Place(UiAnchor.TopRight, new Vector2(hudRight, margin), new Vector2(CashWidth, UiStyle.MinButtonHeight));
+        var caption = UiFactory.CreateLabel(cashPanel.SceneObject, "labelCashCaption", "CASH", UiStyle.BodySize);
+        caption.Alignment = TextAlignment.MiddleLeft;
+        caption.GetComponent<RectTransform>()!.Stretch(Gap * 1.5f);
+        var cash = UiFactory.CreateLabel(cashPanel.SceneObject, nameof(manager.labelTotCoinsEarned), string.Empty, UiStyle.HudFigureSize, isBold: true);
+        cash.Alignment = TextAlignment.MiddleRight;
+        cash.WrapsText = false;
         cash.Color = CashColor;
+        cash.GetComponent<RectTransform>()!.Stretch(Gap * 1.5f);
         manager.labelTotCoinsEarned = cash;
-        manager.labelPassengersDropped = HudLabel(display.SceneObject, nameof(manager.labelPassengersDropped), new Vector2(hudRight, margin + HudLineHeight));
+        manager.labelPassengersDropped = HudLabel(display.SceneObject, nameof(manager.labelPassengersDropped), new Vector2(hudRight, margin + UiStyle.MinButtonHeight + Gap));
         display.SceneObject.SetActive(false);
     }
 
@@ -99,17 +112,23 @@ public static class CareerUiBuilder
     {
         var body = Modal(root, nameof(manager.PanelPause), "PAUSED", out var modal);
         manager.PanelPause = modal;
-        var actions = new (string Name, string Text, Action OnClick)[]
-        {
-            ("ButtonResume", "RESUME", manager.OnResumeButtonClicked),
-            ("ButtonRestart", "RESTART", manager.OnRestartButtonClicked),
-            ("ButtonReset", "RESET", manager.OnResetButtonClicked),
-            ("ButtonHome", "HOME", manager.OnHomeButtonClicked),
-            ("ButtonMenu", "LEVELS", manager.OnMenuButtonClicked),
-        };
-        ButtonRow(body, actions[..3], CashLinesTop - 120f);
-        ButtonRow(body, actions[3..], CashLinesTop + 20f);
-        manager.controlButtons = ControlPair(body, manager, "ButtonTilt", "ButtonTouch", OfferTop + 60f);
+        ButtonRow(
+            body,
+            [
+                ("ButtonRestart", "RESTART", manager.OnRestartButtonClicked),
+                ("ButtonReset", "RESET", manager.OnResetButtonClicked),
+                ("ButtonResume", "RESUME", manager.OnResumeButtonClicked),
+            ],
+            UpperRowTop);
+        ButtonRow(
+            body,
+            [
+                ("ButtonHome", "HOME", manager.OnHomeButtonClicked),
+                ("ButtonMenu", "LEVELS", manager.OnMenuButtonClicked),
+            ],
+            MiddleRowTop,
+            hasPrimary: false);
+        manager.controlButtons = ControlPair(body, manager, "ButtonTilt", "ButtonTouch", LowerRowTop);
     }
 
     private static void BuildMessagePanel(SceneObject root, GameSimulationManager manager)
@@ -119,7 +138,7 @@ public static class CareerUiBuilder
         var message = UiFactory.CreateLabel(body, nameof(manager.labelMessage), string.Empty, UiStyle.BodySize);
         message.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, HeadingTop + HeadingHeight + Gap * 2f), new Vector2(BodyWidth, MessageHeight));
         manager.labelMessage = message;
-        ButtonRow(body, [("ButtonMsgOk", "DRIVE", manager.OnCloseMessagePanel)], OfferTop + 60f);
+        ButtonRow(body, [("ButtonMsgOk", "DRIVE", manager.OnCloseMessagePanel)], LowerRowTop);
     }
 
     private static void BuildControlPanel(SceneObject root, GameSimulationManager manager)
@@ -127,9 +146,9 @@ public static class CareerUiBuilder
         var body = Modal(root, nameof(manager.PanelControl), "CONTROLS", out var modal);
         manager.PanelControl = modal;
         var hint = UiFactory.CreateLabel(body, "labelControlHint", "Choose how to steer. Arrow keys or W A S D always drive; R holds the rickshaw still.", UiStyle.BodySize);
-        hint.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, StarsTop + Gap), new Vector2(BodyWidth, MessageHeight / 2f));
-        manager.tutoControlButtons = ControlPair(body, manager, "ButtonTutoTilt", "ButtonTutoTouch", CashLinesTop + 20f);
-        ButtonRow(body, [("ButtonControlClose", "OK", manager.OnCloseControlPanel)], OfferTop + 60f);
+        hint.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, StarsTop + Gap), new Vector2(BodyWidth, HintHeight));
+        manager.tutoControlButtons = ControlPair(body, manager, "ButtonTutoTilt", "ButtonTutoTouch", MiddleRowTop);
+        ButtonRow(body, [("ButtonControlClose", "OK", manager.OnCloseControlPanel)], LowerRowTop);
     }
 
     private static void BuildSuccessPanel(SceneObject root, GameSimulationManager manager)
@@ -175,7 +194,8 @@ public static class CareerUiBuilder
         reason.Color = UiStyle.AccentColor;
         reason.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, StarsTop + Gap), new Vector2(BodyWidth, HeadingHeight));
         manager.labelFailureMsg = reason;
-        manager.coinsearnedlosepanelreward = CaptionedFigure(body, "BONUS", nameof(manager.coinsearnedlosepanelreward), CashLinesTop);
+        manager.coinsearnedlosepanelreward = CaptionedFigure(body, "REWARD", nameof(manager.coinsearnedlosepanelreward), CashLinesTop);
+        manager.coinsearnedlosepanelreward.Text = "0";
         manager._totalcoinslosepanel = CaptionedFigure(body, "TOTAL CASH", nameof(manager._totalcoinslosepanel), CashLinesTop + HudLineHeight);
 
         var offer = UiFactory.CreateButton(body, nameof(manager._loserewardsbutton), "FREE 500");
@@ -215,7 +235,7 @@ public static class CareerUiBuilder
         var label = UiFactory.CreateLabel(parent, name, string.Empty, UiStyle.HudFigureSize, isBold: true);
         label.Alignment = TextAlignment.MiddleRight;
         label.WrapsText = false;
-        label.GetComponent<RectTransform>()!.Place(UiAnchor.TopRight, position, new Vector2(CashWidth, HudLineHeight));
+        label.GetComponent<RectTransform>()!.Place(UiAnchor.TopRight, position, new Vector2(DroppedWidth, HudLineHeight));
         return label;
     }
 
@@ -240,7 +260,8 @@ public static class CareerUiBuilder
                 (tiltName, "TILT", () => manager.SetPlayerControl(GameData.CONTROL_TILT_ID)),
                 (touchName, "BUTTONS", () => manager.SetPlayerControl(GameData.CONTROL_TOUCH_ID)),
             ],
-            top);
+            top,
+            hasPrimary: false);
         return buttons;
     }
 
@@ -260,7 +281,8 @@ public static class CareerUiBuilder
         ButtonRow(body, [.. actions], ModalHeight - UiStyle.MinButtonHeight - UiStyle.SafeMargin);
     }
 
-    private static List<Button> ButtonRow(SceneObject body, (string Name, string Text, Action OnClick)[] actions, float top)
+    // The last button of a row is the primary one (saffron), as every screen puts its main action right.
+    private static List<Button> ButtonRow(SceneObject body, (string Name, string Text, Action OnClick)[] actions, float top, bool hasPrimary = true)
     {
         var buttons = new List<Button>();
         var width = Math.Min(ButtonWidth, (BodyWidth - (Gap * (actions.Length - 1))) / actions.Length);
@@ -268,7 +290,7 @@ public static class CareerUiBuilder
         for (var i = 0; i < actions.Length; i++)
         {
             var (name, text, onClick) = actions[i];
-            var button = UiFactory.CreateButton(body, name, text, isPrimary: i == actions.Length - 1);
+            var button = UiFactory.CreateButton(body, name, text, isPrimary: hasPrimary && i == actions.Length - 1);
             var x = -(rowWidth / 2f) + (width / 2f) + (i * (width + Gap));
             button.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(x, top), new Vector2(width, UiStyle.MinButtonHeight));
             button.OnClick.AddListener(onClick);

@@ -1,6 +1,7 @@
 using Sawari.Engine.Core;
 using Sawari.Engine.Physics;
 using Sawari.Engine.Routines;
+using Sawari.Game.Audio;
 
 namespace Sawari.Game.Career;
 
@@ -15,9 +16,6 @@ public sealed class ShareAuto : Component
 
     /// <summary>Tag of water volumes.</summary>
     public const string WaterTag = "Water";
-
-    /// <summary>Tag of the persistent effects manager.</summary>
-    public const string EffectsTag = "sfx";
 
     private const float DropDelaySeconds = 0.6f;
     private const float CollisionCoolDownSeconds = 2f;
@@ -36,7 +34,7 @@ public sealed class ShareAuto : Component
     {
         autoManager = SceneObject.FindWithTag(AutoManager.ManagerTag)?.GetComponent<AutoManager>();
         gameManager = SceneObject.FindWithTag(GameSimulationManager.ManagerTag)?.GetComponent<GameSimulationManager>();
-        sfxObj = SceneObject.FindWithTag(EffectsTag);
+        sfxObj = SceneObject.FindWithTag(SFXManager.ObjectTag);
         if (MinimapCam.instance is { } minimap)
         {
             minimap.playerMiniMap = Transform;
@@ -55,7 +53,11 @@ public sealed class ShareAuto : Component
 
         if (otherObject.Tag == WaterTag)
         {
-            sfxObj?.GetComponent<ILevelEffects>()?.PlayCrashSound();
+            if (sfxObj is { IsDestroyed: false })
+            {
+                SFXManager.instance?.PlayCrashSound();
+            }
+
             gameManager?.DeductLife(WaterLives);
         }
     }

@@ -33,7 +33,7 @@ public static class PlayerShareAutoTemplates
     private static readonly Vector3[] SeatPositions = [new(0.35f, 0.55f, -0.6f), new(0f, 0.55f, -0.6f), new(-0.35f, 0.55f, -0.6f)];
     private static readonly Quaternion FacingForward = Quaternion.Identity;
 
-    private static readonly VehicleSpec[] Specs =
+    private static readonly VehicleEntry[] Entries =
     [
         new(1, "CLASSIC", 0, 5f, 5f, 6f, 6f, "rickshaw_green_yellow"),
         new(2, "KAALI PEELI", 2500, 5.5f, 5.5f, 6.5f, 6.5f, "rickshaw_black_yellow"),
@@ -46,15 +46,15 @@ public static class PlayerShareAutoTemplates
     public static void Register(TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        foreach (var spec in Specs)
+        foreach (var entry in Entries)
         {
-            templates.Register(new Template(GameSimulationManager.VehicleTemplatePrefix + spec.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), root => Build(root, spec)));
+            templates.Register(new Template(GameSimulationManager.VehicleTemplatePrefix + entry.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), root => Build(root, entry)));
         }
 
-        templates.Register(new Template(HomeTemplateName, root => Build(root, Specs[0])));
+        templates.Register(new Template(HomeTemplateName, root => Build(root, Entries[0])));
     }
 
-    private static void Build(SceneObject root, VehicleSpec spec)
+    private static void Build(SceneObject root, VehicleEntry entry)
     {
         root.Tag = ShareAuto.PlayerTag;
         var tuning = VehicleTuning.Rickshaw;
@@ -71,15 +71,15 @@ public static class PlayerShareAutoTemplates
         controller.ControlEnabled = false;
 
         var prop = root.AddComponent<MyVehicleProp>();
-        prop.vehId = spec.Id;
-        prop.vehName = spec.Name;
-        prop.price = spec.Price;
-        prop.isUnlocked = spec.Price == 0;
-        prop.maxSpeed = spec.Speed;
-        prop.power = spec.Power;
-        prop.brake = spec.Brake;
-        prop.handling = spec.Handling;
-        prop.vehMaterial = spec.Material;
+        prop.vehId = entry.Id;
+        prop.vehName = entry.Name;
+        prop.price = entry.Price;
+        prop.isUnlocked = entry.Price == 0;
+        prop.maxSpeed = entry.Speed;
+        prop.power = entry.Power;
+        prop.brake = entry.Brake;
+        prop.handling = entry.Handling;
+        prop.vehMaterial = entry.Material;
         root.AddComponent<MyVehicleElements>();
 
         Marker(root, AutoPassenger.EnterMarker, EnterPosition);
@@ -107,5 +107,5 @@ public static class PlayerShareAutoTemplates
         marker.Transform.LocalRotation = FacingForward;
     }
 
-    private sealed record VehicleSpec(int Id, string Name, int Price, float Speed, float Power, float Brake, float Handling, string Material);
+    private sealed record VehicleEntry(int Id, string Name, int Price, float Speed, float Power, float Brake, float Handling, string Material);
 }

@@ -39,7 +39,7 @@ internal sealed class CareerGame : IDisposable
     /// Loads the fixture. <paramref name="prefs"/> runs on the store first (the tutorial is marked seen
     /// unless it clears that); <paramref name="configure"/> sets the manager's scene values.
     /// </summary>
-    public static CareerGame Start(Action<IPreferencesStore>? prefs = null, Action<GameSimulationManager>? configure = null, Action? addToScene = null)
+    public static CareerGame Start(Action<IPreferencesStore>? prefs = null, Action<GameSimulationManager>? configure = null, Action? addToScene = null, Action? beforeLevel = null)
     {
         var scenes = new SceneRegistry();
         var templates = new TemplateRegistry();
@@ -52,14 +52,22 @@ internal sealed class CareerGame : IDisposable
         var host = HeadlessHost.ForTests(scenes, templates);
         host.Runtime.Preferences.SetInt(TutorialKey, 1);
         prefs?.Invoke(host.Runtime.Preferences);
+        if (beforeLevel is not null)
+        {
+            // Persistent objects are made on an earlier screen and have settled before a level loads.
+            host.LoadScene(GameContent.FirstScene);
+            beforeLevel();
+            host.RunSeconds(1f);
+        }
+
         host.LoadScene(CareerFixtureScene.Name);
         return new CareerGame(host);
     }
 
     /// <summary>Starts a fixture level and runs it to the opening message, then closes it: the timer runs.</summary>
-    public static CareerGame StartDriving(Action<IPreferencesStore>? prefs = null, Action<GameSimulationManager>? configure = null, Action? addToScene = null)
+    public static CareerGame StartDriving(Action<IPreferencesStore>? prefs = null, Action<GameSimulationManager>? configure = null, Action? addToScene = null, Action? beforeLevel = null)
     {
-        var game = Start(prefs, configure, addToScene);
+        var game = Start(prefs, configure, addToScene, beforeLevel);
         game.RunUntilBriefing();
         game.Click("ButtonMsgOk");
         return game;

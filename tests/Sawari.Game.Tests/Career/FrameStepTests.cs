@@ -283,25 +283,40 @@ public sealed class FrameStepTests
     }
 
     [Fact]
+    public void TunnelVolumes_SwitchTheCameraHeight_WhenTheVehicleDrivesIn()
+    {
+        using var game = CareerGame.StartDriving(addToScene: () =>
+        {
+            Tunnel("TunnelIn", new System.Numerics.Vector3(-20f, 1f, -20f), isEntrance: true);
+            Tunnel("TunnelOut", new System.Numerics.Vector3(20f, 1f, -20f), isEntrance: false);
+        });
+        var camera = game.Manager.followCam!;
+        var found = game.Manager.initCamHeight;
+        game.MovePlayer(new System.Numerics.Vector3(-20f, 0.4f, -20f));
+        game.StepFrames(2);
+        Assert.Equal(4f, camera.Height);
+        game.MovePlayer(new System.Numerics.Vector3(20f, 0.4f, -20f));
+        game.StepFrames(2);
+        Assert.Equal(found, camera.Height);
+    }
+
+    [Fact]
     public void Music_PlaysAtAQuarter_IsSilencedByPause_AndRestoredByResume()
     {
-        LevelAudioRecorder music = null!;
-        LevelAudioRecorder effects = null!;
+        Sawari.Game.Audio.BGMManager music = null!;
+        Sawari.Game.Audio.SFXManager effects = null!;
         using var game = CareerGame.StartDriving(
             p => p.SetFloat("PREFS_BGM_VOL", 0.8f),
-            addToScene: () =>
-            {
-                music = LevelAudioRecorder.Add("bgm");
-                effects = LevelAudioRecorder.Add("sfx");
-            });
-        Assert.Equal(["loop", "volume 0.20"], music.Calls);
-        Assert.Empty(effects.Calls);
+            beforeLevel: () => (music, effects) = LevelSounds.Create());
+        Assert.Same(music.ChallengesLoopClip, music.Channel.Clip);
+        Assert.Equal(0.2f, music.myVol, 3);
+        Assert.Equal(1f, effects.myVol);
         game.Click("ButtonPause");
-        Assert.Equal(0f, music.Volume);
-        Assert.Equal(0f, effects.Volume);
+        Assert.Equal(0f, music.myVol);
+        Assert.Equal(0f, effects.myVol);
         game.Click("ButtonResume");
-        Assert.Equal(0.2f, music.Volume, 3);
-        Assert.Equal(1f, effects.Volume);
+        Assert.Equal(0.2f, music.myVol, 3);
+        Assert.Equal(1f, effects.myVol);
     }
 
     [Theory]
@@ -334,6 +349,16 @@ public sealed class FrameStepTests
         Assert.NotSame(first, game.Manager);
         Assert.Equal(3, game.Manager.playerLives);
         Assert.Equal(1f, game.Current(() => Time.TimeScale));
+    }
+
+    private static void Tunnel(string name, System.Numerics.Vector3 position, bool isEntrance)
+    {
+        var volume = new SceneObject(name);
+        volume.Transform.Position = position;
+        var box = volume.AddComponent<Sawari.Engine.Physics.BoxCollider>();
+        box.Size = new System.Numerics.Vector3(6f, 3f, 2f);
+        box.IsTrigger = true;
+        volume.AddComponent<TunnelTrigger>().isEntrance = isEntrance;
     }
 
     private static void EndTimeInTheNextStep(GameSimulationManager manager) =>

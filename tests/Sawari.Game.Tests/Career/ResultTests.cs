@@ -154,6 +154,20 @@ public sealed class ResultTests
         Assert.Equal("{\"saveData\":[{\"levelNum\":1,\"starsEarned\":2},{\"levelNum\":2,\"starsEarned\":2}]}", game.Prefs.GetString("SaveData"));
     }
 
+    [Fact]
+    public void EndingTheGameInTheLevel_StoresItsStars()
+    {
+        var game = CareerGame.StartDriving(p => p.SetInt(GameData.PREFS_CUR_LEVEL, 5));
+        var store = game.Prefs;
+        game.Current(() =>
+        {
+            game.Manager.DeductLife(1);
+            return 0;
+        });
+        game.Dispose();
+        Assert.Equal("{\"saveData\":[{\"levelNum\":5,\"starsEarned\":2}]}", store.GetString("SaveData"));
+    }
+
     [Theory]
     [InlineData(0, new[] { 1.3f, 1f, 1f })]
     [InlineData(1, new[] { 1.2f, 1f })]

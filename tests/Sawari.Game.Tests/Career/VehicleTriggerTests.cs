@@ -56,12 +56,12 @@ public sealed class VehicleTriggerTests
     [InlineData(0, false, 0)]
     public void Water_CostsThreeLivesAtAnyCount_WithTheCrashSoundWhenTheEffectsManagerExists(int livesLostBefore, bool withEffects, int expectedLives)
     {
-        LevelAudioRecorder? effects = null;
-        using var game = CareerGame.StartDriving(addToScene: () =>
+        Sawari.Game.Audio.SFXManager? effects = null;
+        using var game = CareerGame.StartDriving(beforeLevel: () =>
         {
             if (withEffects)
             {
-                effects = LevelAudioRecorder.Add("sfx");
+                effects = LevelSounds.Create().Effects;
             }
         });
         game.Current(() =>
@@ -75,7 +75,7 @@ public sealed class VehicleTriggerTests
         Assert.All(game.Manager.LifeBars, b => Assert.False(b.ActiveSelf));
         if (effects is not null)
         {
-            Assert.Equal(["crash"], effects.Calls.Where(c => c == "crash"));
+            Assert.Contains(LevelSounds.Crash, game.Current(() => LevelSounds.Sounding(effects.Channel)));
         }
 
         game.Step();
