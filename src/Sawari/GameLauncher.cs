@@ -4,6 +4,8 @@ using Sawari.Engine.Hosting;
 using Sawari.Engine.Platform;
 using Sawari.Engine.Platform.Advertising;
 using Sawari.Engine.Preferences;
+using Sawari.Engine.Rendering;
+using Sawari.Engine.UI;
 using Sawari.Game;
 using Sawari.Game.Career;
 using Sawari.Game.Content.Sounds;
@@ -138,7 +140,8 @@ internal static class GameLauncher
                 SecondsLimit = options.Seconds,
                 ScreenshotPath = options.Screenshot,
             },
-            console);
+            console,
+            () => CreateRenderer(console));
         host.LoadScene(startScene);
         try
         {
@@ -149,5 +152,11 @@ internal static class GameLauncher
             Console.Error.WriteLine(NoDisplayMessage.Replace("(DISPLAY and WAYLAND_DISPLAY name none that answers)", "(the display could not be opened)", StringComparison.Ordinal));
             return ExitCodes.Usage;
         }
+    }
+
+    private static SceneRenderer CreateRenderer(DevConsole console)
+    {
+        var ui = new UiRenderer();
+        return new SceneRenderer([new ConsoleOverlayFeed(console, ui.Console), ui]);
     }
 }

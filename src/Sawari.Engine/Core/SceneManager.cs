@@ -55,10 +55,15 @@ public sealed class SceneManager
     /// <summary>Replaces the current scene with <paramref name="name"/> at once; an unknown name logs and keeps the scene.</summary>
     internal bool LoadNow(string name)
     {
-        var builder = _registry.Find(name);
-        if (builder is null)
+        var prepare = _registry.Find(name);
+        if (prepare is null)
         {
             _runtime.Log.Error($"Scene '{name}' is not registered; staying in '{ActiveSceneName}'.");
+            return false;
+        }
+
+        if (prepare() is not { } builder)
+        {
             return false;
         }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Sawari.Engine.Core;
+using Sawari.Engine.Rendering;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Sawari.Engine.Physics;
@@ -11,7 +12,7 @@ namespace Sawari.Engine.Physics;
 /// transform from code teleports the body. A kinematic body is held still by physics and moves only by
 /// <see cref="MovePosition"/> and <see cref="MoveRotation"/>; it can be switched on and off at any moment.
 /// </summary>
-public sealed class RigidBody : Component
+public sealed class RigidBody : Component, IRenderPose
 {
     /// <summary>Linear drag of a new body, per second.</summary>
     public const float DefaultLinearDrag = 0.1f;
@@ -212,6 +213,26 @@ public sealed class RigidBody : Component
     public Quaternion InterpolatedRotation => Quaternion.Slerp(_previousRotation, _syncedRotation, Blend);
 
     internal JBody? Body { get; set; }
+
+    /// <summary>
+    /// Draws the body between its last two steps; an object that code moved since the last step is drawn
+    /// where it now stands instead, so a teleport or a paused reset never shows the old pose.
+    /// </summary>
+    public bool TryGetRenderPose(float blend, out Vector3 position, out Quaternion rotation)
+    {
+        const float MovedByCodeMetres = 1e-3f;
+        if (Vector3.DistanceSquared(Transform.Position, _syncedPosition) > MovedByCodeMetres * MovedByCodeMetres)
+        {
+            position = default;
+            rotation = default;
+            return false;
+        }
+
+        var t = Math.Clamp(blend, 0f, 1f);
+        position = Vector3.Lerp(_previousPosition, _syncedPosition, t);
+        rotation = Quaternion.Slerp(_previousRotation, _syncedRotation, t);
+        return true;
+    }
 
     private float Blend => Math.Clamp(SceneObject.Runtime.Clock.FixedStepBlend, 0f, 1f);
 

@@ -76,7 +76,7 @@ public static class CareerLevelSceneBuilder
         var roads = CareerLevelWorld.BuildNavigation(layout);
         CareerLevelWorld.BuildTraffic(layout, roads);
         CareerLevelWorld.BuildElephants(layout);
-        CareerLevelWorld.BuildTunnelTriggers(layout, manager);
+        CareerLevelWorld.BuildTunnelTriggers(layout);
         var binder = new SceneObject("LevelPlayerBinder").AddComponent<LevelPlayerBinder>();
         binder.jumpCameras = CareerLevelWorld.BuildJumps(layout, follow);
         binder.arrow = arrow;

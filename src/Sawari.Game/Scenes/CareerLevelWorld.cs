@@ -84,7 +84,7 @@ internal static class CareerLevelWorld
         }
     }
 
-    public static void BuildTunnelTriggers(LevelLayout layout, GameSimulationManager manager)
+    public static void BuildTunnelTriggers(LevelLayout layout)
     {
         var root = new SceneObject("TunnelTriggers");
         var number = 0;
@@ -97,9 +97,7 @@ internal static class CareerLevelWorld
                 foreach (var box in boxes)
                 {
                     var name = string.Create(CultureInfo.InvariantCulture, $"Tunnel{number}{(isEnter ? "Enter" : "Exit")}{++mouth}");
-                    var trigger = CareerLevelStatics.Trigger(root, name, box).SceneObject.AddComponent<TunnelCameraTrigger>();
-                    trigger.isEnter = isEnter;
-                    trigger.gameManager = manager;
+                    CareerLevelStatics.Trigger(root, name, box).SceneObject.AddComponent<TunnelTrigger>().isEntrance = isEnter;
                 }
             }
         }

@@ -52,7 +52,7 @@ public sealed class LevelSceneTests
         Assert.Equal(layout.SpawnPoints.Count, Component.FindObjectsOfType<TrafficVehicleSpawnController>().Count);
         Assert.Equal(layout.Definition.TrafficPoolSize, Component.FindObjectOfType<TrafficVehicleController>()!.trafficVehicleAgents.Count);
         Assert.Equal(layout.Elephants.Count, Component.FindObjectsOfType<Elephant>().Count);
-        Assert.Equal(layout.Tunnels.Sum(t => t.EnterTriggers.Count + t.ExitTriggers.Count), Component.FindObjectsOfType<TunnelCameraTrigger>().Count);
+        Assert.Equal(layout.Tunnels.Sum(t => t.EnterTriggers.Count + t.ExitTriggers.Count), Component.FindObjectsOfType<TunnelTrigger>().Count);
         Assert.Equal(layout.Jumps.Count, Component.FindObjectsOfType<JumpTriggerEnter>().Count);
         Assert.NotNull(Component.FindObjectOfType<NavMeshSurface>()?.Mesh);
         Assert.NotNull(Component.FindObjectOfType<MinimapCam>());

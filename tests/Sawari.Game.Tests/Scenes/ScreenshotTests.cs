@@ -47,7 +47,9 @@ public sealed class ScreenshotTests(ITestOutputHelper output)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", game, "--render-png", scene, path, frames.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+        var dataDirectory = Path.Combine(Path.GetTempPath(), $"sawari-shot-{Guid.NewGuid():N}");
+        var seconds = (frames / 60.0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", game, "--scene", scene, "--screenshot", path, "--seconds", seconds, "--mute", "--data-dir", dataDirectory })
         {
             start.ArgumentList.Add(argument);
         }
@@ -59,6 +61,11 @@ public sealed class ScreenshotTests(ITestOutputHelper output)
         {
             child.Kill(entireProcessTree: true);
             Assert.Fail($"Rendering {scene} took longer than {ChildTimeoutMilliseconds / 1000} s");
+        }
+
+        if (Directory.Exists(dataDirectory))
+        {
+            Directory.Delete(dataDirectory, recursive: true);
         }
 
         Assert.True(child.ExitCode == 0 && File.Exists(path), $"Rendering {scene} failed ({child.ExitCode}): {stdout.Result}{stderr.Result}");
