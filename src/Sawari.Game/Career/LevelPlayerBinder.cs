@@ -7,8 +7,8 @@ namespace Sawari.Game.Career;
 
 /// <summary>
 /// Hands the player's vehicle, once the level manager has created it, to the scene parts that watch it:
-/// puts it on the player layer traffic looks for, points the jump cameras at it and carries the guidance
-/// arrow above it.
+/// puts it on the player layer traffic looks for, points the jump cameras at it, carries the guidance
+/// arrow above it and lets the scene dress it.
 /// </summary>
 public sealed class LevelPlayerBinder : Component
 {
@@ -16,6 +16,7 @@ public sealed class LevelPlayerBinder : Component
 
     public List<JumpCamera> jumpCameras = [];
     public SceneObject? arrow;
+    public Action<SceneObject>? onPlayerFound;
 
     private SceneObject? _player;
 
@@ -34,6 +35,7 @@ public sealed class LevelPlayerBinder : Component
             }
 
             _player.Layer = WorldLayers.Player;
+            onPlayerFound?.Invoke(_player);
             foreach (var camera in jumpCameras)
             {
                 camera.Target = _player.Transform;

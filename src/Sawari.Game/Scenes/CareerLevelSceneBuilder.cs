@@ -37,6 +37,7 @@ public static class CareerLevelSceneBuilder
         var definition = layout.Definition;
         Utility.Seed(definition.Seed);
         CareerLevelStatics.Build(layout);
+        CareerLevelLook.BuildWorld(layout);
 
         var start = new SceneObject(StartPointName);
         start.Transform.Position = layout.Start.Position + (Vector3.UnitY * StartLiftMetres);
@@ -68,7 +69,8 @@ public static class CareerLevelSceneBuilder
         BuildPassengers(layout, autopilot);
         BuildZones(layout);
 
-        new SceneObject("MinimapCam").AddComponent<MinimapCam>().dstFromTarget = MinimapHeightMetres;
+        var minimap = new SceneObject("MinimapCam");
+        minimap.AddComponent<MinimapCam>().dstFromTarget = MinimapHeightMetres;
         var arrow = new SceneObject("CarNaviArrowPointer");
         arrow.Transform.Position = start.Transform.Position;
         arrow.AddComponent<CarNaviArrowPointer>();
@@ -80,6 +82,8 @@ public static class CareerLevelSceneBuilder
         var binder = new SceneObject("LevelPlayerBinder").AddComponent<LevelPlayerBinder>();
         binder.jumpCameras = CareerLevelWorld.BuildJumps(layout, follow);
         binder.arrow = arrow;
+        binder.onPlayerFound = player => CareerLevelLook.DressPlayer(player, player.GetComponent<Vehicles.MyVehicleProp>()?.vehId ?? 1);
+        CareerLevelLook.AddCameras(follow, minimap, binder.jumpCameras.Select(c => c.SceneObject));
     }
 
     private static void BuildPassengers(LevelLayout layout, Autopilot autopilot)
@@ -102,6 +106,7 @@ public static class CareerLevelSceneBuilder
             passenger.myDresses = [.. DressMaterials];
             passenger.dressId = placed.Passenger.DressId;
             autopilot.AddPickup(passenger, placed.PickupPoint);
+            CareerLevelLook.DressPassenger(passengerObject, placed.Passenger.DressId);
         }
     }
 
@@ -116,6 +121,7 @@ public static class CareerLevelSceneBuilder
             box.Size = placed.Trigger.Size;
             box.IsTrigger = true;
             zone.AddComponent<DestinationZone>().destiName = (DestinationZone.DestinationName)placed.Destination;
+            CareerLevelLook.DressZone(zone, placed.Destination);
         }
     }
 }

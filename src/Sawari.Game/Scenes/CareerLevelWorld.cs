@@ -60,7 +60,13 @@ internal static class CareerLevelWorld
 
         for (var i = 1; i <= layout.Definition.TrafficPoolSize; i++)
         {
-            var agent = TrafficSceneParts.CreateTrafficVehicle(controller, i).SceneObject.GetComponent<NavAgent>();
+            var trafficAgent = TrafficSceneParts.CreateTrafficVehicle(controller, i);
+            if (trafficAgent.vehicle?.vehicle is { } body)
+            {
+                CareerLevelLook.DressTraffic(body, i);
+            }
+
+            var agent = trafficAgent.SceneObject.GetComponent<NavAgent>();
             if (agent is not null)
             {
                 agent.PreferredSurface = roads;
@@ -76,6 +82,7 @@ internal static class CareerLevelWorld
             var name = "Elephant" + (++number).ToString(CultureInfo.InvariantCulture);
             var side = placed.ZoneRadiusMetres * 2f;
             var elephant = TrafficSceneParts.CreateElephant(name, placed.Position, new Vector3(side, ElephantZoneHeight, side));
+            CareerLevelLook.DressElephant(elephant.SceneObject);
             var marker = 0;
             foreach (var waypoint in placed.Markers)
             {
