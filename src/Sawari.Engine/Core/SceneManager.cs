@@ -12,6 +12,7 @@ public sealed class SceneManager
     private readonly List<SceneObject> _built = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
+    private readonly List<Component> _activeBuffer = [];
     private readonly List<(SceneObject Target, double DueAt)> _delayedDestroys = [];
     private int _buildDepth;
     private string? _pendingLoad;
@@ -149,7 +150,7 @@ public sealed class SceneManager
         {
             if (IsFindable(obj))
             {
-                foreach (var component in obj.Components)
+                foreach (var component in obj.ComponentList)
                 {
                     if (component is T match && component.Enabled && !component.IsDestroyed)
                     {
@@ -177,15 +178,19 @@ public sealed class SceneManager
         return found;
     }
 
-    /// <summary>Active, enabled components in creation order, collected before any of them runs.</summary>
+    /// <summary>
+    /// Active, enabled components in creation order, collected before any of them runs. The list is reused
+    /// by the next call, so the frame loop walks it completely before collecting again.
+    /// </summary>
     internal List<Component> CollectActiveComponents()
     {
-        var active = new List<Component>();
+        var active = _activeBuffer;
+        active.Clear();
         foreach (var obj in _objects)
         {
             if (obj.ActiveInHierarchy)
             {
-                foreach (var component in obj.Components)
+                foreach (var component in obj.ComponentList)
                 {
                     if (component.Enabled && component.IsAwake && !component.IsDestroyed)
                     {
