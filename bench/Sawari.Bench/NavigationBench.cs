@@ -5,6 +5,7 @@ using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Hosting;
 using Sawari.Engine.Navigation;
 using Sawari.Engine.Preferences;
+using Sawari.Game.Levels;
 using Sawari.Game.Scenes;
 using Sawari.Game.World;
 
@@ -37,8 +38,33 @@ internal static class NavigationBench
         Report.Figure("navigation.build_ms.tile_city_48", MedianBuildMilliseconds(TileCity), "ms");
         var city = TileCity().Build();
         Report.Figure("navigation.tile_city_48.polygons", city.Polygons.Count, "polygons");
+        MeasureLevels();
         MeasureQueries(city);
         MeasureAgents();
+    }
+
+    // Each level builds three meshes: the scene's, the traffic's and the autopilot's.
+    private static void MeasureLevels()
+    {
+        for (var level = 1; level <= LevelCatalog.LevelCount; level++)
+        {
+            var layout = LevelLayout.Create(LevelCatalog.Load(level));
+            var samples = new List<double>(BuildRuns);
+            var watch = new Stopwatch();
+            for (var i = 0; i <= BuildRuns; i++)
+            {
+                watch.Restart();
+                LevelNavMeshes.Walkable(layout);
+                LevelNavMeshes.Traffic(layout);
+                LevelNavMeshes.Drivable(layout);
+                if (i > 0)
+                {
+                    samples.Add(watch.Elapsed.TotalMilliseconds);
+                }
+            }
+
+            Report.Figure("navigation.build_ms." + layout.Definition.SceneName, Report.Percentile(samples, 0.5), "ms");
+        }
     }
 
     private static double MedianBuildMilliseconds(Func<NavMeshBuilder> ground)

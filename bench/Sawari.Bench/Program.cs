@@ -2,9 +2,11 @@ using Sawari.Bench;
 
 var measurements = new SortedDictionary<string, Action>(StringComparer.Ordinal)
 {
+    ["load"] = CareerBench.RunLoad,
     ["navigation"] = NavigationBench.Run,
     ["physics"] = PhysicsBench.Run,
     [RenderBench.Name] = () => RenderBench.Run([]),
+    ["sim"] = CareerBench.RunSim,
     ["vehicle"] = VehicleBench.Run,
 };
 

@@ -29,11 +29,12 @@ internal sealed class GameCommandLine
     private readonly Option<bool> _mute = new("--mute") { Description = "No sound" };
     private readonly Option<bool> _noAds = new("--no-ads") { Description = "Switch the house adverts off: every advert load fails with \"no fill\"" };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Write the window as a PNG after --seconds (default 2) and exit", HelpName = "FILE" };
+    private readonly Option<bool> _autopilot = new("--autopilot") { Description = "Let the autopilot drive career levels; headless with --seconds or --frames it quits after the result" };
     private readonly RootCommand _root = new("Sawari: an auto rickshaw arcade driving game.");
 
     public GameCommandLine()
     {
-        foreach (var option in new Option[] { _dataDir, _scene, _headless, _frames, _seconds, _exec, _verbose, _windowed, _fullscreen, _size, _mute, _noAds, _screenshot })
+        foreach (var option in new Option[] { _dataDir, _scene, _headless, _frames, _seconds, _exec, _verbose, _windowed, _fullscreen, _size, _mute, _noAds, _screenshot, _autopilot })
         {
             _root.Options.Add(option);
         }
@@ -137,6 +138,7 @@ internal sealed class GameCommandLine
             Mute = result.GetValue(_mute),
             NoAds = result.GetValue(_noAds),
             Screenshot = screenshot is null ? null : Path.GetFullPath(screenshot),
+            Autopilot = result.GetValue(_autopilot),
         };
         return (options, ExitCodes.Success);
     }

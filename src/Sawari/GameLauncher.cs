@@ -7,6 +7,7 @@ using Sawari.Engine.Preferences;
 using Sawari.Engine.Rendering;
 using Sawari.Engine.UI;
 using Sawari.Game;
+using Sawari.Game.Career;
 using Sawari.Game.Content.Sounds;
 using Sawari.Game.Services;
 
@@ -88,6 +89,11 @@ internal static class GameLauncher
             useDesktopNotifier: !options.Headless);
         PlatformServices.Current = services;
         var console = new DevConsole(runtime, typeof(GameContent).Assembly, Console.WriteLine);
+        AutopilotCommand.Register(console);
+        Autopilot.IsEngaged = options.Autopilot;
+
+        // A headless run with a limit is a scripted playthrough: it ends once the level's result is in.
+        Autopilot.QuitAfterResult = options.Autopilot && options.Headless && (options.Seconds is not null || options.Frames is not null);
         if (options.Script is { } script)
         {
             console.Run(script, stopOnError: true);

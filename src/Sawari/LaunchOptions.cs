@@ -31,4 +31,7 @@ internal sealed record LaunchOptions
     public bool NoAds { get; init; }
 
     public string? Screenshot { get; init; }
+
+    /// <summary>Let the autopilot drive career levels (demo mode, playthroughs).</summary>
+    public bool Autopilot { get; init; }
 }

@@ -22,6 +22,7 @@ public sealed class HeadlessGame : IDisposable
     {
         Host = host;
         Console = new DevConsole(host.Runtime, typeof(GameContent).Assembly, _consoleOutput.Add);
+        Sawari.Game.Career.AutopilotCommand.Register(Console);
     }
 
     /// <summary>The host stepping the game.</summary>

@@ -56,10 +56,15 @@ public sealed class SceneManager
     /// <summary>Replaces the current scene with <paramref name="name"/> at once; an unknown name logs and keeps the scene.</summary>
     internal bool LoadNow(string name)
     {
-        var builder = _registry.Find(name);
-        if (builder is null)
+        var prepare = _registry.Find(name);
+        if (prepare is null)
         {
             _runtime.Log.Error($"Scene '{name}' is not registered; staying in '{ActiveSceneName}'.");
+            return false;
+        }
+
+        if (prepare() is not { } builder)
+        {
             return false;
         }
 
@@ -145,7 +150,7 @@ public sealed class SceneManager
         {
             if (IsFindable(obj))
             {
-                foreach (var component in obj.Components)
+                foreach (var component in obj.ComponentList)
                 {
                     if (component is T match && component.Enabled && !component.IsDestroyed)
                     {
@@ -185,7 +190,7 @@ public sealed class SceneManager
         {
             if (obj.ActiveInHierarchy)
             {
-                foreach (var component in obj.Components)
+                foreach (var component in obj.ComponentList)
                 {
                     if (component.Enabled && component.IsAwake && !component.IsDestroyed)
                     {

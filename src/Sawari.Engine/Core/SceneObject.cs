@@ -71,6 +71,9 @@ public sealed class SceneObject
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    // The list itself, so the scene's per-frame walks enumerate without boxing an enumerator per object.
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Finds the first active object with <paramref name="tag"/> in the current runtime, or null.</summary>
     public static SceneObject? FindWithTag(string tag) => Runtime.Current.Scenes.FindWithTag(tag);
 

@@ -46,6 +46,16 @@ internal sealed class ConsoleCommands
     /// <summary>The window host while there is one; null when headless.</summary>
     public IScreenshotTaker? ScreenshotTaker { get; set; }
 
+    public void Add(string name, Func<IReadOnlyList<string>, string> run)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ArgumentNullException.ThrowIfNull(run);
+        if (!_commands.TryAdd(name, args => CommandOutcome.Done(run(args))))
+        {
+            throw new ArgumentException($"The console already has a command '{name}'.", nameof(name));
+        }
+    }
+
     public CommandOutcome Run(IReadOnlyList<string> words)
     {
         if (!_commands.TryGetValue(words[0], out var command))

@@ -43,6 +43,13 @@ public sealed class DevConsole
         _output = output ?? (static _ => { });
     }
 
+    /// <summary>
+    /// Adds a command the game defines. <paramref name="run"/> gets the words after the name and returns the
+    /// result line; it throws <see cref="ConsoleCommandException"/> for a usage error.
+    /// </summary>
+    /// <exception cref="ArgumentException">The name is empty or already a command.</exception>
+    public void AddCommand(string name, Func<IReadOnlyList<string>, string> run) => _commands.Add(name, run);
+
     /// <summary>True while the overlay is shown and takes the keyboard.</summary>
     public bool IsOpen { get; private set; }
 

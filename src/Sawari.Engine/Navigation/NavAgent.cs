@@ -40,6 +40,9 @@ public sealed class NavAgent : Component
     private Vector3 _destination;
     private bool _isStopped;
 
+    /// <summary>The surface this agent walks; null (or one without a mesh) for the scene's first surface with a mesh.</summary>
+    public NavMeshSurface? PreferredSurface { get; set; }
+
     /// <summary>Top speed along the path, units per second.</summary>
     public float Speed { get; set; } = DefaultSpeed;
 
@@ -388,7 +391,7 @@ public sealed class NavAgent : Component
         if (_surface is null || _surface.IsDestroyed || _surface.Mesh is null)
         {
             _surface?.Unregister(this);
-            _surface = FindSurface();
+            _surface = PreferredSurface is { IsDestroyed: false, Mesh: not null } preferred ? preferred : FindSurface();
             _surface?.Register(this);
             _polygon = -1;
         }

@@ -18,6 +18,9 @@ public static class WorldLayers
     /// <summary>The invisible agents of traffic vehicles and their sensing volumes; nothing reacts to them.</summary>
     public const int TrafficAgent = 11;
 
+    /// <summary>Jump humps: the wheels ride them, the player's body never touches them (a graze is not a crash).</summary>
+    public const int Ramp = 12;
+
     /// <summary>Mask of one layer.</summary>
     public static int Mask(int layer) => 1 << layer;
 

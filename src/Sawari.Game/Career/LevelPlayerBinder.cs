@@ -1,0 +1,50 @@
+using System.Numerics;
+using Sawari.Engine.Cameras;
+using Sawari.Engine.Core;
+using Sawari.Game.World;
+
+namespace Sawari.Game.Career;
+
+/// <summary>
+/// Hands the player's vehicle, once the level manager has created it, to the scene parts that watch it:
+/// puts it on the player layer traffic looks for, points the jump cameras at it, carries the guidance
+/// arrow above it and lets the scene dress it.
+/// </summary>
+public sealed class LevelPlayerBinder : Component
+{
+    private static readonly Vector3 ArrowOffset = new(0f, 3f, 0f);
+
+    public List<JumpCamera> jumpCameras = [];
+    public SceneObject? arrow;
+    public Action<SceneObject>? onPlayerFound;
+
+    private SceneObject? _player;
+
+    /// <summary>The vehicle bound so far, or null.</summary>
+    public SceneObject? Player => _player;
+
+    /// <summary>Looks for the vehicle until it exists; then keeps the arrow above it.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (_player is null || _player.IsDestroyed)
+        {
+            _player = SceneObject.FindWithTag(ShareAuto.PlayerTag);
+            if (_player is null)
+            {
+                return;
+            }
+
+            _player.Layer = WorldLayers.Player;
+            onPlayerFound?.Invoke(_player);
+            foreach (var camera in jumpCameras)
+            {
+                camera.Target = _player.Transform;
+            }
+        }
+
+        if (arrow is not null && !arrow.IsDestroyed)
+        {
+            arrow.Transform.Position = _player.Transform.Position + ArrowOffset;
+        }
+    }
+}

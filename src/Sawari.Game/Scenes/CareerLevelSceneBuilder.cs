@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using Sawari.Engine.Cameras;
+using Sawari.Engine.Core;
+using Sawari.Engine.Physics;
+using Sawari.Game.Career;
+using Sawari.Game.Levels;
+using Sawari.Game.World;
+
+namespace Sawari.Game.Scenes;
+
+/// <summary>
+/// Builds one career level scene from its layout: the fixed world, the passenger list ("AutoM"), the level
+/// manager ("SimulM") with every value a scene author sets and the level's user interface, the waiting
+/// passengers, the drop-off zones ("Destination"), the cameras, the world actors and the autopilot.
+/// </summary>
+public static class CareerLevelSceneBuilder
+{
+    /// <summary>Name of the start point object.</summary>
+    public const string StartPointName = "initPosRef";
+
+    /// <summary>Name of the autopilot's object.</summary>
+    public const string AutopilotName = "Autopilot";
+
+    /// <summary>The dress materials a passenger's <c>dressId</c> picks from, 1-based.</summary>
+    public static readonly IReadOnlyList<string> DressMaterials = ["passenger_dress_saffron", "passenger_dress_teal", "passenger_dress_crimson", "passenger_dress_indigo"];
+
+    private const float MinimapHeightMetres = 60f;
+    private const float FollowCameraHeight = 2.6f;
+    private const float MarkerHeightMetres = 2.6f;
+    private const float StartLiftMetres = 0.4f;
+
+    /// <summary>Builds the scene's objects for <paramref name="layout"/>.</summary>
+    public static void Build(LevelLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var definition = layout.Definition;
+        Utility.Seed(definition.Seed);
+        CareerLevelStatics.Build(layout);
+        CareerLevelLook.BuildWorld(layout);
+
+        var start = new SceneObject(StartPointName);
+        start.Transform.Position = layout.Start.Position + (Vector3.UnitY * StartLiftMetres);
+        start.Transform.Rotation = CareerLevelStatics.Yaw(layout.Start.YawDegrees);
+
+        new SceneObject("AutoManager") { Tag = AutoManager.ManagerTag }.AddComponent<AutoManager>();
+
+        var follow = new SceneObject("followCamObject");
+        var followCam = follow.AddComponent<FollowCamera>();
+        followCam.Height = FollowCameraHeight;
+        follow.Transform.Position = start.Transform.Position - (layout.Start.Forward * followCam.Distance) + (Vector3.UnitY * followCam.Height);
+        follow.SetActive(false);
+
+        var managerObject = new SceneObject("GameSimulationManager") { Tag = GameSimulationManager.ManagerTag };
+        var manager = managerObject.AddComponent<GameSimulationManager>();
+        manager.initPosRef = start;
+        manager.TargetPassengers = definition.TargetDropOffs;
+        manager.levelTimeInSecs = definition.TimeAllowedSeconds;
+        manager.msgs = [definition.OpeningMessage ?? GameSimulationManager.DefaultMessage];
+        manager.followCam = followCam;
+        manager.followCamObject = follow;
+        manager.ShowLifeBar = false;
+        CareerUiBuilder.Build(manager);
+
+        var autopilot = new SceneObject(AutopilotName).AddComponent<Autopilot>();
+        autopilot.drivableMesh = LevelNavMeshes.Drivable(layout);
+        autopilot.edgeClearance = LevelNavMeshes.ClearanceMetres;
+        autopilot.slowPoints = [.. layout.Jumps.Select(j => j.Crest)];
+        BuildPassengers(layout, autopilot);
+        BuildZones(layout);
+
+        var minimap = new SceneObject("MinimapCam");
+        minimap.AddComponent<MinimapCam>().dstFromTarget = MinimapHeightMetres;
+        var arrow = new SceneObject("CarNaviArrowPointer");
+        arrow.Transform.Position = start.Transform.Position;
+        arrow.AddComponent<CarNaviArrowPointer>();
+
+        var roads = CareerLevelWorld.BuildNavigation(layout);
+        CareerLevelWorld.BuildTraffic(layout, roads);
+        CareerLevelWorld.BuildElephants(layout);
+        CareerLevelWorld.BuildTunnelTriggers(layout);
+        var binder = new SceneObject("LevelPlayerBinder").AddComponent<LevelPlayerBinder>();
+        binder.jumpCameras = CareerLevelWorld.BuildJumps(layout, follow);
+        binder.arrow = arrow;
+        binder.onPlayerFound = player => CareerLevelLook.DressPlayer(player, player.GetComponent<Vehicles.MyVehicleProp>()?.vehId ?? 1);
+        CareerLevelLook.AddCameras(follow, minimap, binder.jumpCameras.Select(c => c.SceneObject));
+    }
+
+    private static void BuildPassengers(LevelLayout layout, Autopilot autopilot)
+    {
+        var number = 0;
+        foreach (var placed in layout.Passengers)
+        {
+            var passengerObject = new SceneObject("Passenger" + (++number).ToString(CultureInfo.InvariantCulture));
+            passengerObject.Transform.Position = placed.Pose.Position;
+            passengerObject.Transform.Rotation = CareerLevelStatics.Yaw(placed.Pose.YawDegrees);
+            var reach = passengerObject.AddComponent<SphereCollider>();
+            reach.Radius = LevelLayout.PassengerReachMetres;
+            reach.IsTrigger = true;
+            var glow = new SceneObject("myGlow", passengerObject);
+            glow.Transform.LocalPosition = Vector3.UnitY * MarkerHeightMetres;
+            glow.AddComponent<Rotate>();
+            var passenger = passengerObject.AddComponent<AutoPassenger>();
+            passenger.myDestination = (DestinationZone.DestinationName)placed.Passenger.Destination;
+            passenger.myGlow = glow;
+            passenger.myDresses = [.. DressMaterials];
+            passenger.dressId = placed.Passenger.DressId;
+            autopilot.AddPickup(passenger, placed.PickupPoint);
+            CareerLevelLook.DressPassenger(passengerObject, placed.Passenger.DressId);
+        }
+    }
+
+    private static void BuildZones(LevelLayout layout)
+    {
+        var number = 0;
+        foreach (var placed in layout.Zones)
+        {
+            var zone = new SceneObject("Zone" + placed.Destination + (++number).ToString(CultureInfo.InvariantCulture)) { Tag = DestinationZone.ZoneTag };
+            CareerLevelStatics.Place(zone, placed.Trigger);
+            var box = zone.AddComponent<BoxCollider>();
+            box.Size = placed.Trigger.Size;
+            box.IsTrigger = true;
+            zone.AddComponent<DestinationZone>().destiName = (DestinationZone.DestinationName)placed.Destination;
+            CareerLevelLook.DressZone(zone, placed.Destination);
+        }
+    }
+}
