@@ -15,7 +15,11 @@ public static class CareerUiBuilder
     /// <summary>Name of the level's canvas.</summary>
     public const string CanvasName = "CanvasLevel";
 
+    /// <summary>Render texture the level's minimap camera draws into; the driving display shows it bottom right.</summary>
+    public const string MinimapTextureName = "Minimap";
+
     private const int IndicatorCount = 3;
+    private const float MinimapSize = 320f;
     private const float Gap = 16f;
     private const float LifeIconSize = 96f;
     private const float PauseButtonWidth = 120f;
@@ -105,6 +109,14 @@ public static class CareerUiBuilder
         cash.GetComponent<RectTransform>()!.Stretch(Gap * 1.5f);
         manager.labelTotCoinsEarned = cash;
         manager.labelPassengersDropped = HudLabel(display.SceneObject, nameof(manager.labelPassengersDropped), new Vector2(hudRight, margin + UiStyle.MinButtonHeight + Gap));
+
+        var minimapFrame = UiFactory.CreatePanel(display.SceneObject, "PanelMinimap");
+        var frameSize = MinimapSize + (2f * UiStyle.PanelBorderWidth);
+        minimapFrame.GetComponent<RectTransform>()!.Place(UiAnchor.BottomRight, new Vector2(-margin, -margin), new Vector2(frameSize, frameSize));
+        var minimap = UiFactory.CreateImage(minimapFrame.SceneObject, "ImageMinimap", UiColor.White);
+        minimap.TextureName = MinimapTextureName;
+        minimap.RaycastTarget = false;
+        minimap.GetComponent<RectTransform>()!.Stretch(UiStyle.PanelBorderWidth);
         display.SceneObject.SetActive(false);
     }
 

@@ -16,7 +16,6 @@ public sealed class LevelPlayerBinder : Component
 
     public List<JumpCamera> jumpCameras = [];
     public SceneObject? arrow;
-    public Action<SceneObject>? onPlayerFound;
 
     private SceneObject? _player;
 
@@ -35,7 +34,6 @@ public sealed class LevelPlayerBinder : Component
             }
 
             _player.Layer = WorldLayers.Player;
-            onPlayerFound?.Invoke(_player);
             foreach (var camera in jumpCameras)
             {
                 camera.Target = _player.Transform;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.Rendering;
+using Sawari.Game.Career;
 using Sawari.Game.Content;
 using Sawari.Game.Levels;
 
@@ -18,7 +19,6 @@ internal static class CareerLevelLook
     private const float GroundMarginMetres = 60f;
     private const float FollowFieldOfView = 55f;
     private const float MinimapHalfSizeMetres = 45f;
-    private const string MinimapTexture = "Minimap";
 
     public static void BuildWorld(LevelLayout layout)
     {
@@ -69,21 +69,6 @@ internal static class CareerLevelLook
     public static void DressZone(SceneObject zone, LevelDestination destination) =>
         Place(DropOffZoneModels.Build((int)destination), zone, -Vector3.UnitY * (LevelLayout.ZoneTriggerHeightMetres / 2f), 0f, isStatic: false, local: true);
 
-    public static void DressPassenger(SceneObject passenger, int dressId)
-    {
-        var dress = CreatureModels.Dresses[Math.Clamp(dressId - 1, 0, CreatureModels.Dresses.Count - 1)].Name;
-        Place(ModelCatalog.Get(dress), passenger, Vector3.Zero, 0f, isStatic: false, local: true);
-    }
-
-    public static void DressTraffic(SceneObject vehicle, int number)
-    {
-        var (name, _) = RoadVehicleModels.Traffic[number % RoadVehicleModels.Traffic.Count];
-        Place(ModelCatalog.Get(name), vehicle, Vector3.Zero, 0f, isStatic: false, local: true);
-    }
-
-    public static void DressElephant(SceneObject elephant) =>
-        Place(ModelCatalog.Get("Elephant"), elephant, Vector3.Zero, 0f, isStatic: false, local: true);
-
     /// <summary>The follow camera draws the screen; the minimap camera draws into the minimap's texture, north up.</summary>
     public static void AddCameras(SceneObject followCam, SceneObject minimap, IEnumerable<SceneObject> jumpCams)
     {
@@ -96,22 +81,10 @@ internal static class CareerLevelLook
         var top = minimap.AddComponent<Camera>();
         top.Projection = CameraProjection.Orthographic;
         top.OrthographicSize = MinimapHalfSizeMetres;
-        top.TargetTexture = MinimapTexture;
+        top.TargetTexture = CareerUiBuilder.MinimapTextureName;
         top.Clear = CameraClear.SolidColour;
         top.BackgroundColour = Palette.Pedestal;
         top.UsesFog = false;
-    }
-
-    /// <summary>Gives the player's vehicle its rickshaw model when its template carries none.</summary>
-    public static void DressPlayer(SceneObject player, int vehicleId)
-    {
-        if (player.GetComponentInChildren<MeshRenderer>(includeInactive: true) is not null)
-        {
-            return;
-        }
-
-        var livery = RickshawModels.Liveries[Math.Clamp(vehicleId - 1, 0, RickshawModels.Liveries.Count - 1)].Name;
-        Place(ModelCatalog.Get(livery), player, Vector3.Zero, 0f, isStatic: false, local: true);
     }
 
     // Buildings are boxes of their block's footprint and height, in the town's plaster colours, in one mesh.

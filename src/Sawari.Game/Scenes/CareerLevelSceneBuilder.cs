@@ -4,6 +4,7 @@ using Sawari.Engine.Cameras;
 using Sawari.Engine.Core;
 using Sawari.Engine.Physics;
 using Sawari.Game.Career;
+using Sawari.Game.Content;
 using Sawari.Game.Levels;
 using Sawari.Game.World;
 
@@ -21,9 +22,6 @@ public static class CareerLevelSceneBuilder
 
     /// <summary>Name of the autopilot's object.</summary>
     public const string AutopilotName = "Autopilot";
-
-    /// <summary>The dress materials a passenger's <c>dressId</c> picks from, 1-based.</summary>
-    public static readonly IReadOnlyList<string> DressMaterials = ["passenger_dress_saffron", "passenger_dress_teal", "passenger_dress_crimson", "passenger_dress_indigo"];
 
     private const float MinimapHeightMetres = 60f;
     private const float FollowCameraHeight = 2.6f;
@@ -82,7 +80,6 @@ public static class CareerLevelSceneBuilder
         var binder = new SceneObject("LevelPlayerBinder").AddComponent<LevelPlayerBinder>();
         binder.jumpCameras = CareerLevelWorld.BuildJumps(layout, follow);
         binder.arrow = arrow;
-        binder.onPlayerFound = player => CareerLevelLook.DressPlayer(player, player.GetComponent<Vehicles.MyVehicleProp>()?.vehId ?? 1);
         CareerLevelLook.AddCameras(follow, minimap, binder.jumpCameras.Select(c => c.SceneObject));
     }
 
@@ -103,10 +100,10 @@ public static class CareerLevelSceneBuilder
             var passenger = passengerObject.AddComponent<AutoPassenger>();
             passenger.myDestination = (DestinationZone.DestinationName)placed.Passenger.Destination;
             passenger.myGlow = glow;
-            passenger.myDresses = [.. DressMaterials];
+            passenger.myBody = PeopleFactory.CreatePerson(passengerObject, placed.Passenger.DressId);
+            passenger.myDresses = [.. PeopleFactory.DressNames];
             passenger.dressId = placed.Passenger.DressId;
             autopilot.AddPickup(passenger, placed.PickupPoint);
-            CareerLevelLook.DressPassenger(passengerObject, placed.Passenger.DressId);
         }
     }
 

@@ -61,10 +61,6 @@ internal static class CareerLevelWorld
         for (var i = 1; i <= layout.Definition.TrafficPoolSize; i++)
         {
             var trafficAgent = TrafficSceneParts.CreateTrafficVehicle(controller, i);
-            if (trafficAgent.vehicle?.vehicle is { } body)
-            {
-                CareerLevelLook.DressTraffic(body, i);
-            }
 
             var agent = trafficAgent.SceneObject.GetComponent<NavAgent>();
             if (agent is not null)
@@ -82,7 +78,6 @@ internal static class CareerLevelWorld
             var name = "Elephant" + (++number).ToString(CultureInfo.InvariantCulture);
             var side = placed.ZoneRadiusMetres * 2f;
             var elephant = TrafficSceneParts.CreateElephant(name, placed.Position, new Vector3(side, ElephantZoneHeight, side));
-            CareerLevelLook.DressElephant(elephant.SceneObject);
             var marker = 0;
             foreach (var waypoint in placed.Markers)
             {

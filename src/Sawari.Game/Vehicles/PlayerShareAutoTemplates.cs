@@ -35,7 +35,7 @@ public static class PlayerShareAutoTemplates
     private static readonly Vector3 EnterPosition = new(1.1f, 0f, -0.3f);
     private static readonly Vector3 ExitPosition = new(1.1f, 0f, -0.7f);
     private static readonly Vector3 WalkTargetPosition = new(4f, 0f, -2.5f);
-    private static readonly Vector3[] SeatPositions = [new(0.35f, 0.55f, -0.6f), new(0f, 0.55f, -0.6f), new(-0.35f, 0.55f, -0.6f)];
+    private static readonly Vector3[] SeatPositions = [new(0.35f, 0.45f, -0.6f), new(0f, 0.45f, -0.6f), new(-0.35f, 0.45f, -0.6f)];
     private static readonly Quaternion FacingForward = Quaternion.Identity;
 
     private static readonly VehicleEntry[] Entries =

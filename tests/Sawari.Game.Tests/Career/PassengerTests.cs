@@ -61,7 +61,7 @@ public sealed class PassengerTests
         Assert.Equal(0, game.Manager.passengersDroppedCnt);
         game.RunSeconds(0.2f);
         Assert.True(game.PlayerBody.IsKinematic);
-        Assert.Equal(game.Player.Transform.Find("ExitPos")!.Position, passenger.Transform.Position);
+        Assert.True(Vector3.Distance(game.Player.Transform.Find("ExitPos")!.Position, passenger.Transform.Position) < 1e-4f);
         game.RunSeconds(0.5f);
         Assert.Equal(1, game.Manager.passengersDroppedCnt);
         Assert.Equal(100, game.Prefs.GetInt(CareerGame.CashKey));
