@@ -52,6 +52,12 @@ public sealed class Autopilot : Component
     private const float EdgeMarginMetres = 1.5f;
     private const float SlowZoneMetres = 16f;
     private const float SlowZoneSpeed = 3f;
+    private const float GiveWayBackMetres = 10f;
+    private const float GiveWayBackSeconds = 5f;
+    private const float GiveWayWaitSeconds = 6f;
+    private const float GiveWayMovedMetres = 3f;
+    private const float ElephantZoneMarginMetres = 6f;
+    private const float ElephantZoneSpeed = 5f;
 
     private static readonly RuntimeStatic<bool> s_engaged = new();
     private static readonly RuntimeStatic<bool> s_quitAfterResult = new();
@@ -82,6 +88,13 @@ public sealed class Autopilot : Component
     private float _blockerLeftness;
     private float _resultShownAt = -1f;
     private float _turnPhaseUntil;
+    private SceneObject? _blocker;
+    private SceneObject? _givingWayTo;
+    private Vector3 _giveWayFrom;
+    private Vector3 _giveWayBlockerAt;
+    private float _giveWayUntil;
+    private bool _isGiveWayWaiting;
+    private List<BoxCollider>? _elephantZones;
     private bool _isDriving;
     private bool _isTurning;
     private bool _isTurnReversing;
@@ -221,6 +234,11 @@ public sealed class Autopilot : Component
             return AutopilotSteering.Reverse(_path.IsEmpty ? 0f : AutopilotSteering.AngleTo(position, forward, left, _path.Follow(position, LookAheadMetres).Aim));
         }
 
+        if (_givingWayTo is not null && GiveWay(now, position, forward, speed) is { } givingWay)
+        {
+            return givingWay;
+        }
+
         if (now >= _nextPlanAt || _goalObject is null || _goalObject.IsDestroyed)
         {
             Plan(position);
@@ -255,7 +273,12 @@ public sealed class Autopilot : Component
         }
 
         var target = AutopilotSteering.TargetSpeed(MathF.Max(MathF.Abs(angle), MathF.Abs(bend)), remaining);
-        if (IsNearSlowPoint(position))
+        if (IsNearElephantZone(position))
+        {
+            // An elephant walks slower than this: crawling over a hump beside one would let it catch up.
+            target = MathF.Max(target, ElephantZoneSpeed);
+        }
+        else if (IsNearSlowPoint(position))
         {
             target = MathF.Min(target, SlowZoneSpeed);
         }
@@ -276,8 +299,19 @@ public sealed class Autopilot : Component
             }
             else if (now - _blockedSince > BlockedPatienceSeconds)
             {
-                // Something stands in the road and does not move: go round it on its freer side.
                 _blockedSince = -1f;
+                if (_blocker is { Layer: WorldLayers.Traffic })
+                {
+                    // Traffic halts while the vehicle stands in front of it: back well off so it drives on.
+                    _givingWayTo = _blocker;
+                    _giveWayFrom = position;
+                    _giveWayBlockerAt = _blocker.Transform.Position;
+                    _giveWayUntil = now + GiveWayBackSeconds;
+                    _isGiveWayWaiting = false;
+                    return AutopilotSteering.Stop(speed);
+                }
+
+                // Something stands in the road and does not move: go round it on its freer side.
                 _reverseUntil = now + PassBackUpSeconds;
                 _passUntil = _reverseUntil + PassSeconds;
                 _nextPlanAt = _reverseUntil;
@@ -302,6 +336,57 @@ public sealed class Autopilot : Component
 
         WatchForStuck(now, target, speed);
         return AutopilotSteering.Drive(angle, speed, target);
+    }
+
+    // Back off straight, then wait for the blocker to move on; when it does not, go round it as for anything else.
+    private DriverInput? GiveWay(float now, Vector3 position, Vector3 forward, float speed)
+    {
+        var blocker = _givingWayTo!;
+        if (!_isGiveWayWaiting)
+        {
+            if (now < _giveWayUntil && Vector3.Distance(Flat(position), Flat(_giveWayFrom)) < GiveWayBackMetres && !IsSweepNearEdge(position, -forward))
+            {
+                Activity = "backing off for traffic";
+                return new DriverInput(0f, 1f, 0f, false);
+            }
+
+            _isGiveWayWaiting = true;
+            _giveWayUntil = now + GiveWayWaitSeconds;
+        }
+
+        var moved = blocker.IsDestroyed || !blocker.ActiveInHierarchy
+            || Vector3.Distance(Flat(blocker.Transform.Position), Flat(_giveWayBlockerAt)) > GiveWayMovedMetres;
+        if (!moved && now < _giveWayUntil)
+        {
+            Activity = "giving way";
+            return AutopilotSteering.Stop(speed);
+        }
+
+        _givingWayTo = null;
+        _nextPlanAt = now;
+        if (!moved)
+        {
+            _passUntil = now + PassSeconds;
+            _passSide = _blockerLeftness > 0f ? -1f : 1f;
+        }
+
+        return null;
+    }
+
+    private bool IsNearElephantZone(Vector3 position)
+    {
+        _elephantZones ??= [.. FindObjectsOfType<ElephantZone>().Select(z => z.GetComponent<BoxCollider>()).OfType<BoxCollider>()];
+        foreach (var zone in _elephantZones)
+        {
+            var offset = Flat(position - zone.Transform.Position);
+            var half = (zone.Size / 2f) + new Vector3(ElephantZoneMarginMetres);
+            if (MathF.Abs(offset.X) < half.X && MathF.Abs(offset.Z) < half.Z)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void NoteArrival(float now)
@@ -428,6 +513,7 @@ public sealed class Autopilot : Component
         if (blocked)
         {
             // Measured from the path, the middle of the road, so the freer side is the one the blocker leaves open.
+            _blocker = hit.Collider.SceneObject;
             _blockerLeftness = Vector3.Dot(Flat(hit.Collider.Transform.Position - pathPoint), -Vector3.Cross(forward, Vector3.UnitY));
         }
 
