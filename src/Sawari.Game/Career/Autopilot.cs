@@ -41,6 +41,8 @@ public sealed class Autopilot : Component
     private const float ProbeMinMetres = 4f;
     private const float ProbeSecondsAhead = 1.1f;
     private const float ProbeSideMetres = 0.6f;
+    private const float CornerProbeDegrees = 25f;
+    private const float CornerProbeMetres = 3.5f;
     private const float ResultQuitSeconds = 4f;
     private const float TurnAroundDegrees = 100f;
     private const float TurnDoneDegrees = 35f;
@@ -57,7 +59,7 @@ public sealed class Autopilot : Component
     private const float GiveWayWaitSeconds = 6f;
     private const float GiveWayMovedMetres = 3f;
     private const float ElephantZoneMarginMetres = 6f;
-    private const float ElephantZoneSpeed = 5f;
+    private const float ElephantZoneSpeed = 4f;
 
     private static readonly RuntimeStatic<bool> s_engaged = new();
     private static readonly RuntimeStatic<bool> s_quitAfterResult = new();
@@ -273,14 +275,10 @@ public sealed class Autopilot : Component
         }
 
         var target = AutopilotSteering.TargetSpeed(MathF.Max(MathF.Abs(angle), MathF.Abs(bend)), remaining);
-        if (IsNearElephantZone(position))
+        if (IsNearSlowPoint(position))
         {
             // An elephant walks slower than this: crawling over a hump beside one would let it catch up.
-            target = MathF.Max(target, ElephantZoneSpeed);
-        }
-        else if (IsNearSlowPoint(position))
-        {
-            target = MathF.Min(target, SlowZoneSpeed);
+            target = MathF.Min(target, IsNearElephantZone(position) ? ElephantZoneSpeed : SlowZoneSpeed);
         }
 
         if (now < _passUntil)
@@ -507,9 +505,14 @@ public sealed class Autopilot : Component
         var origin = position + (Vector3.UnitY * ProbeHeight) + (forward * ProbeFrontMetres);
         var side = Vector3.Cross(Vector3.UnitY, forward) * ProbeSideMetres;
         var physics = SceneObject.Runtime.Physics;
+        // The forward rays start at the nose, so something grazing a front corner is caught from the middle.
+        var middle = position + (Vector3.UnitY * ProbeHeight);
+        var skew = Quaternion.CreateFromAxisAngle(Vector3.UnitY, CornerProbeDegrees * MathF.PI / 180f);
         var blocked = physics.Raycast(origin, forward, reach, out var hit, mask, _body)
             || physics.Raycast(origin + side, forward, reach, out hit, mask, _body)
-            || physics.Raycast(origin - side, forward, reach, out hit, mask, _body);
+            || physics.Raycast(origin - side, forward, reach, out hit, mask, _body)
+            || physics.Raycast(middle, Vector3.Transform(forward, skew), CornerProbeMetres, out hit, mask, _body)
+            || physics.Raycast(middle, Vector3.Transform(forward, Quaternion.Conjugate(skew)), CornerProbeMetres, out hit, mask, _body);
         if (blocked)
         {
             // Measured from the path, the middle of the road, so the freer side is the one the blocker leaves open.
