@@ -14,8 +14,9 @@ namespace Sawari.Game.Career;
 /// the operations their buttons call, then drives the player's vehicle only through the car controller's
 /// input, along paths over the drivable mesh (roads and zones, water and buildings left out with a margin):
 /// to the nearest waiting passenger while the seats are empty, to the nearest zone wanted by a passenger aboard
-/// otherwise. It waits while the vehicle is held for boarding, brakes for traffic and elephants ahead, and
-/// backs up and plans again when stuck.
+/// otherwise. It waits while the vehicle is held for boarding, brakes for traffic and elephants ahead, backs
+/// well off from traffic that stays halted in front of it until that drives on, keeps up its pace over humps
+/// beside an elephant's zone, and backs up and plans again when stuck.
 /// </summary>
 public sealed class Autopilot : Component
 {
