@@ -79,12 +79,18 @@ public sealed partial class Autopilot
         var origin = position + (Vector3.UnitY * ProbeHeight) + (forward * ProbeFrontMetres);
         var side = Vector3.Cross(Vector3.UnitY, forward) * ProbeSideMetres;
         var physics = SceneObject.Runtime.Physics;
+        // The forward rays start at the nose, so something grazing a front corner is caught from the middle.
+        var middle = position + (Vector3.UnitY * ProbeHeight);
+        var skew = Quaternion.CreateFromAxisAngle(Vector3.UnitY, CornerProbeDegrees * MathF.PI / 180f);
         var blocked = physics.Raycast(origin, forward, reach, out var hit, mask, _body)
             || physics.Raycast(origin + side, forward, reach, out hit, mask, _body)
-            || physics.Raycast(origin - side, forward, reach, out hit, mask, _body);
+            || physics.Raycast(origin - side, forward, reach, out hit, mask, _body)
+            || physics.Raycast(middle, Vector3.Transform(forward, skew), CornerProbeMetres, out hit, mask, _body)
+            || physics.Raycast(middle, Vector3.Transform(forward, Quaternion.Conjugate(skew)), CornerProbeMetres, out hit, mask, _body);
         if (blocked)
         {
             // Measured from the path, the middle of the road, so the freer side is the one the blocker leaves open.
+            _blocker = hit.Collider.SceneObject;
             _blockerLeftness = Vector3.Dot(Flat(hit.Collider.Transform.Position - pathPoint), -Vector3.Cross(forward, Vector3.UnitY));
         }
 

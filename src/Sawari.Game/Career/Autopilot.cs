@@ -14,8 +14,9 @@ namespace Sawari.Game.Career;
 /// the operations their buttons call, then drives the player's vehicle only through the car controller's
 /// input, along paths over the drivable mesh (roads and zones, water and buildings left out with a margin):
 /// to the nearest waiting passenger while the seats are empty, to the nearest zone wanted by a passenger aboard
-/// otherwise. It waits while the vehicle is held for boarding, brakes for traffic and elephants ahead, and
-/// backs up and plans again when stuck.
+/// otherwise. It waits while the vehicle is held for boarding, brakes for traffic and elephants ahead, backs
+/// well off from traffic that stays halted in front of it until that drives on, keeps up its pace over humps
+/// beside an elephant's zone, and backs up and plans again when stuck.
 /// </summary>
 public sealed partial class Autopilot : Component
 {
@@ -41,6 +42,8 @@ public sealed partial class Autopilot : Component
     private const float ProbeMinMetres = 4f;
     private const float ProbeSecondsAhead = 1.1f;
     private const float ProbeSideMetres = 0.6f;
+    private const float CornerProbeDegrees = 25f;
+    private const float CornerProbeMetres = 3.5f;
     private const float ResultQuitSeconds = 4f;
     private const float TurnAroundDegrees = 100f;
     private const float TurnDoneDegrees = 35f;
@@ -52,6 +55,12 @@ public sealed partial class Autopilot : Component
     private const float EdgeMarginMetres = 1.5f;
     private const float SlowZoneMetres = 16f;
     private const float SlowZoneSpeed = 3f;
+    private const float GiveWayBackMetres = 10f;
+    private const float GiveWayBackSeconds = 5f;
+    private const float GiveWayWaitSeconds = 6f;
+    private const float GiveWayMovedMetres = 3f;
+    private const float ElephantZoneMarginMetres = 6f;
+    private const float ElephantZoneSpeed = 4f;
 
     private static readonly RuntimeStatic<bool> s_engaged = new();
     private static readonly RuntimeStatic<bool> s_quitAfterResult = new();
@@ -82,6 +91,13 @@ public sealed partial class Autopilot : Component
     private float _blockerLeftness;
     private float _resultShownAt = -1f;
     private float _turnPhaseUntil;
+    private SceneObject? _blocker;
+    private SceneObject? _givingWayTo;
+    private Vector3 _giveWayFrom;
+    private Vector3 _giveWayBlockerAt;
+    private float _giveWayUntil;
+    private bool _isGiveWayWaiting;
+    private List<BoxCollider>? _elephantZones;
     private bool _isDriving;
     private bool _isTurning;
     private bool _isTurnReversing;
@@ -221,6 +237,11 @@ public sealed partial class Autopilot : Component
             return AutopilotSteering.Reverse(_path.IsEmpty ? 0f : AutopilotSteering.AngleTo(position, forward, left, _path.Follow(position, LookAheadMetres).Aim));
         }
 
+        if (_givingWayTo is not null && GiveWay(now, position, forward, speed) is { } givingWay)
+        {
+            return givingWay;
+        }
+
         if (now >= _nextPlanAt || _goalObject is null || _goalObject.IsDestroyed)
         {
             Plan(position);
@@ -257,7 +278,8 @@ public sealed partial class Autopilot : Component
         var target = AutopilotSteering.TargetSpeed(MathF.Max(MathF.Abs(angle), MathF.Abs(bend)), remaining);
         if (IsNearSlowPoint(position))
         {
-            target = MathF.Min(target, SlowZoneSpeed);
+            // An elephant walks slower than this: crawling over a hump beside one would let it catch up.
+            target = MathF.Min(target, IsNearElephantZone(position) ? ElephantZoneSpeed : SlowZoneSpeed);
         }
 
         if (now < _passUntil)
@@ -276,8 +298,19 @@ public sealed partial class Autopilot : Component
             }
             else if (now - _blockedSince > BlockedPatienceSeconds)
             {
-                // Something stands in the road and does not move: go round it on its freer side.
                 _blockedSince = -1f;
+                if (_blocker is { Layer: WorldLayers.Traffic })
+                {
+                    // Traffic halts while the vehicle stands in front of it: back well off so it drives on.
+                    _givingWayTo = _blocker;
+                    _giveWayFrom = position;
+                    _giveWayBlockerAt = _blocker.Transform.Position;
+                    _giveWayUntil = now + GiveWayBackSeconds;
+                    _isGiveWayWaiting = false;
+                    return AutopilotSteering.Stop(speed);
+                }
+
+                // Something stands in the road and does not move: go round it on its freer side.
                 _reverseUntil = now + PassBackUpSeconds;
                 _passUntil = _reverseUntil + PassSeconds;
                 _nextPlanAt = _reverseUntil;
