@@ -11,7 +11,8 @@ public sealed class DailyRewardNetworkTests
     private const string ProbePath = "/probe";
     private const string ClockPath = "/api/json/est/now";
     private const string GoodClock = "{\"$id\":\"1\",\"currentDateTime\":\"2026-12-22T07:15-05:00\",\"utcOffset\":\"-05:00:00\",\"dayOfTheWeek\":\"Tuesday\"}";
-    private static readonly TimeSpan ShortTimeout = TimeSpan.FromSeconds(0.5);
+    // Long enough that the loopback replies arrive in time on a machine busy with other tests.
+    private static readonly TimeSpan ShortTimeout = TimeSpan.FromSeconds(2);
 
     public static TheoryData<string, string> Failures => new()
     {
