@@ -3,6 +3,7 @@ using Sawari.Engine.Cameras;
 using Sawari.Engine.Core;
 using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Input;
+using Sawari.Engine.Platform;
 using Sawari.Engine.Preferences;
 using Sawari.Engine.Routines;
 using Sawari.Engine.Timing;
@@ -117,6 +118,7 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
     public SceneObject? largeBanner;
 
     private bool? _containerGoodsVisible;
+    private bool _wasFocused = true;
 
     /// <summary>The manager of the running level; it stays set, destroyed, once the level scene is gone.</summary>
     public static GameSimulationManager? Instance
@@ -235,6 +237,7 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
     /// <summary>The frame step: win, timer, R key, then time out before lives out.</summary>
     protected override void OnUpdate()
     {
+        PauseWhenTheWindowLosesFocus();
         if (passengersDroppedCnt >= TargetPassengers && !isResultShown)
         {
             ShowResult(ResultWin);
@@ -261,6 +264,19 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
             ShowResult(ResultLivesOver);
             isResultShown = true;
         }
+    }
+
+    // A desktop addition: switching away from the window mid-drive opens the pause panel, as a player expects;
+    // it changes nothing while a panel already holds the game or a result is shown.
+    private void PauseWhenTheWindowLosesFocus()
+    {
+        var isFocused = Application.IsFocused;
+        if (_wasFocused && !isFocused && playerVeh is not null && !isResultShown && Time.TimeScale > 0f)
+        {
+            OnPauseButtonClicked();
+        }
+
+        _wasFocused = isFocused;
     }
 
     /// <summary>The stars record takes the lives of this moment whenever the level scene is left.</summary>

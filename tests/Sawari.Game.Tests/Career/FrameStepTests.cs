@@ -1,5 +1,6 @@
 using Sawari.Engine.Core;
 using Sawari.Engine.Input;
+using Sawari.Engine.Platform;
 using Sawari.Engine.Timing;
 using Sawari.Engine.Vehicles;
 using Sawari.Game.Career;
@@ -365,4 +366,20 @@ public sealed class FrameStepTests
 
     private static bool IsGreen(Sawari.Engine.UI.Button button) =>
         button.GetComponent<Sawari.Engine.UI.Image>()!.Color == new Sawari.Engine.UI.UiColor(0f, 1f, 0f, 1f);
+
+    [Fact]
+    public void LosingTheWindowFocus_WhileDriving_OpensThePausePanel_AndRegainingItDoesNotResume()
+    {
+        using var game = CareerGame.StartDriving();
+        game.Current(() => Application.IsFocused = false);
+        game.Step();
+        Assert.True(game.IsActive("PanelPause"));
+        Assert.Equal(0f, game.Current(() => Time.TimeScale));
+
+        game.Current(() => Application.IsFocused = true);
+        game.Step();
+        Assert.True(game.IsActive("PanelPause"));
+        game.Click("ButtonResume");
+        Assert.Equal(1f, game.Current(() => Time.TimeScale));
+    }
 }
