@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
 using Sawari.Game.Data;
+using Sawari.Game.Scenes;
 
 namespace Sawari.Game.Career;
 
@@ -44,10 +45,8 @@ public static class CareerUiBuilder
     private const float MiddleRowTop = 310f;
     private const float LowerRowTop = 490f;
     private const float HintHeight = 130f;
-    private const float IconCornerRadius = 20f;
     private const float DimAlpha = 0.55f;
     private static readonly UiColor LifeIconColor = UiColor.FromHex("#2E9E4F");
-    private static readonly UiColor LifeIconBorder = UiColor.FromHex("#F4C430");
     private static readonly UiColor StarColor = UiColor.FromHex("#F4C430");
     private static readonly UiColor CashColor = UiColor.FromHex("#F4C430");
     private static readonly UiColor DimColor = UiColor.FromHex("#1B1B1F");
@@ -57,6 +56,7 @@ public static class CareerUiBuilder
     public static Canvas Build(GameSimulationManager manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
+        MenuIcons.Register();
         var canvas = UiFactory.CreateCanvas(CanvasName);
         var root = canvas.SceneObject;
         BuildDrivingDisplay(root, manager);
@@ -84,9 +84,7 @@ public static class CareerUiBuilder
         for (var i = 0; i < IndicatorCount; i++)
         {
             var icon = UiFactory.CreateImage(display.SceneObject, "LifeBar" + (i + 1), LifeIconColor);
-            icon.CornerRadius = IconCornerRadius;
-            icon.BorderWidth = UiStyle.PanelBorderWidth;
-            icon.BorderColor = LifeIconBorder;
+            icon.TextureName = MenuIcons.Rickshaw;
             icon.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(margin + (i * (LifeIconSize + Gap)), margin), new Vector2(LifeIconSize, LifeIconSize));
             icon.SceneObject.SetActive(false);
             manager.LifeBars.Add(icon.SceneObject);

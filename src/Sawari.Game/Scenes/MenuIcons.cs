@@ -25,6 +25,9 @@ public static class MenuIcons
     /// <summary>A chevron pointing right.</summary>
     public const string ChevronRight = "menu_chevron_right";
 
+    /// <summary>An auto rickshaw seen from the side, facing right (the driving display's lives).</summary>
+    public const string Rickshaw = "menu_rickshaw";
+
     private const int Size = 128;
     private const int SamplesPerAxis = 4;
     private const int StarPoints = 5;
@@ -52,6 +55,7 @@ public static class MenuIcons
         Draw(Gear, IsInGear);
         Draw(ChevronRight, p => IsInside(s_chevronRight, p));
         Draw(ChevronLeft, p => IsInside(s_chevronRight, new Vector2(-p.X, p.Y)));
+        Draw(Rickshaw, IsInRickshaw);
     }
 
     // Points run from -1 to 1 on both axes, y down.
@@ -93,6 +97,16 @@ public static class MenuIcons
         var ring = new Vector2(p.X, p.Y + 0.1f).Length();
         var isShackle = p.Y <= -0.1f && ring <= 0.52f && ring >= 0.32f;
         return (isBody && !isKeyhole) || isShackle;
+    }
+
+    // Canopy, rear and front posts, a body whose nose slopes down to the front wheel, and two wheels.
+    private static bool IsInRickshaw(Vector2 p)
+    {
+        var isCanopy = p.X >= -0.82f && p.X <= 0.42f && p.Y >= -0.78f && p.Y <= -0.5f;
+        var isPost = p.Y > -0.5f && p.Y < -0.05f && ((p.X >= -0.82f && p.X <= -0.62f) || (p.X >= 0.26f && p.X <= 0.38f));
+        var isBody = p.X >= -0.82f && p.X <= 0.78f && p.Y >= -0.05f && p.Y <= 0.4f && p.Y >= -0.05f + ((p.X - 0.38f) * 0.9f);
+        var isWheel = new Vector2(p.X + 0.5f, p.Y - 0.55f).Length() <= 0.24f || new Vector2(p.X - 0.52f, p.Y - 0.55f).Length() <= 0.24f;
+        return isCanopy || isPost || isBody || isWheel;
     }
 
     private static bool IsInGear(Vector2 p)
