@@ -171,7 +171,13 @@ public sealed class SceneManager
         {
             if (IsFindable(obj))
             {
-                found.AddRange(obj.Components.Where(c => c.Enabled && !c.IsDestroyed).OfType<T>());
+                foreach (var component in obj.ComponentList)
+                {
+                    if (component is T match && component.Enabled && !component.IsDestroyed)
+                    {
+                        found.Add(match);
+                    }
+                }
             }
         }
 
