@@ -18,6 +18,9 @@ public sealed class AnimationPlayer : Component
     private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
     private readonly List<ClipState> _states = [];
     private readonly Dictionary<string, Transform?> _bindings = new(StringComparer.Ordinal);
+
+    // Reused by every pose so a playing clip allocates nothing per frame; filled in clip then track order.
+    private readonly Dictionary<(string, TransformProperty), (Vector3 Sum, Quaternion Rotation, float Weight)> _blends = [];
     private ClipState? _current;
 
     /// <summary>Clip played when the component starts, if any (the idle clip).</summary>
@@ -124,17 +127,46 @@ public sealed class AnimationPlayer : Component
             state.Weight = Math.Clamp(state.Weight + (state.FadePerSecond * deltaSeconds), 0f, 1f);
         }
 
-        _states.RemoveAll(s => s.Weight <= 0f && s != _current);
+        DropFadedOut();
         ApplyPose();
+    }
+
+    // Runs every frame, so it keeps the order of the rest in place without a predicate closure.
+    private void DropFadedOut()
+    {
+        var kept = 0;
+        for (var i = 0; i < _states.Count; i++)
+        {
+            var state = _states[i];
+            if (!(state.Weight <= 0f) || state == _current)
+            {
+                _states[kept++] = state;
+            }
+        }
+
+        _states.RemoveRange(kept, _states.Count - kept);
     }
 
     private void ApplyPose()
     {
-        var blends = new Dictionary<(string, TransformProperty), (Vector3 Sum, Quaternion Rotation, float Weight)>();
-        foreach (var state in _states.Where(s => s.Weight > 0f))
+        var blends = _blends;
+        blends.Clear();
+        foreach (var state in _states)
         {
-            foreach (var track in state.Clip.Tracks.Where(t => t.KeyCount > 0))
+            if (!(state.Weight > 0f))
             {
+                continue;
+            }
+
+            var tracks = state.Clip.Tracks;
+            for (var i = 0; i < tracks.Count; i++)
+            {
+                var track = tracks[i];
+                if (track.KeyCount == 0)
+                {
+                    continue;
+                }
+
                 var key = (track.Path, track.Property);
                 var (sum, rotation, weight) = blends.GetValueOrDefault(key, (Vector3.Zero, Quaternion.Identity, 0f));
                 if (track.Property == TransformProperty.Rotation)

@@ -221,11 +221,43 @@ public abstract class Component
         RunGuarded(OnStart, nameof(OnStart));
     }
 
-    internal void RunUpdate() => RunGuarded(OnUpdate, nameof(OnUpdate));
+    // The per-frame hooks are called directly rather than through RunGuarded: a method-group delegate
+    // per component per hook would allocate on every frame.
+    internal void RunUpdate()
+    {
+        try
+        {
+            OnUpdate();
+        }
+        catch (Exception exception) when (!SceneObject.Runtime.RethrowHookExceptions)
+        {
+            LogException(exception, nameof(OnUpdate));
+        }
+    }
 
-    internal void RunFixedUpdate() => RunGuarded(OnFixedUpdate, nameof(OnFixedUpdate));
+    internal void RunFixedUpdate()
+    {
+        try
+        {
+            OnFixedUpdate();
+        }
+        catch (Exception exception) when (!SceneObject.Runtime.RethrowHookExceptions)
+        {
+            LogException(exception, nameof(OnFixedUpdate));
+        }
+    }
 
-    internal void RunLateUpdate() => RunGuarded(OnLateUpdate, nameof(OnLateUpdate));
+    internal void RunLateUpdate()
+    {
+        try
+        {
+            OnLateUpdate();
+        }
+        catch (Exception exception) when (!SceneObject.Runtime.RethrowHookExceptions)
+        {
+            LogException(exception, nameof(OnLateUpdate));
+        }
+    }
 
     internal void RunDestroy()
     {

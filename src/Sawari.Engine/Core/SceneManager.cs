@@ -171,7 +171,13 @@ public sealed class SceneManager
         {
             if (IsFindable(obj))
             {
-                found.AddRange(obj.Components.Where(c => c.Enabled && !c.IsDestroyed).OfType<T>());
+                foreach (var component in obj.ComponentList)
+                {
+                    if (component is T match && component.Enabled && !component.IsDestroyed)
+                    {
+                        found.Add(match);
+                    }
+                }
             }
         }
 
@@ -235,16 +241,10 @@ public sealed class SceneManager
     /// <summary>Destroys what was asked for this frame (and delayed destroys now due). Host frame step 7.</summary>
     internal void ApplyDestroys()
     {
-        var now = _runtime.Clock.GameTime;
-        foreach (var (target, dueAt) in _delayedDestroys.ToArray())
+        if (_delayedDestroys.Count > 0)
         {
-            if (dueAt <= now + 1e-6)
-            {
-                RequestDestroy(target, 0f);
-            }
+            ApplyDelayedDestroys();
         }
-
-        _delayedDestroys.RemoveAll(entry => entry.DueAt <= now + 1e-6 || entry.Target.IsDestroyed);
 
         foreach (var component in _componentDestroyQueue.ToArray())
         {
@@ -260,6 +260,21 @@ public sealed class SceneManager
         {
             DestroyNow(obj);
         }
+    }
+
+    // Apart from ApplyDestroys so a frame with no delayed destroys does not allocate the closure.
+    private void ApplyDelayedDestroys()
+    {
+        var now = _runtime.Clock.GameTime;
+        foreach (var (target, dueAt) in _delayedDestroys.ToArray())
+        {
+            if (dueAt <= now + 1e-6)
+            {
+                RequestDestroy(target, 0f);
+            }
+        }
+
+        _delayedDestroys.RemoveAll(entry => entry.DueAt <= now + 1e-6 || entry.Target.IsDestroyed);
     }
 
     private static bool IsFindable(SceneObject obj) => obj.ActiveInHierarchy && !obj.IsDestroyRequested;

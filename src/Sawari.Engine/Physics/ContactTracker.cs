@@ -32,11 +32,11 @@ internal sealed class ContactTracker(PhysicsWorld owner)
         _pairCounts[pair] = count;
         if (count == 1)
         {
-            owner.Queue(new PhysicsEvent(PhysicsEventKind.CollisionEnter, a, b));
+            owner.QueuedEvents.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, a, b));
         }
     }
 
-    public void OnEnd(Arbiter arbiter) => End(Key(arbiter), owner.Queue);
+    public void OnEnd(Arbiter arbiter) => End(Key(arbiter), owner.QueuedEvents);
 
     /// <summary>Ends pairs whose arbiter Jitter2 removed without an end event.</summary>
     public void DropVanished(World world)
@@ -52,7 +52,7 @@ internal sealed class ContactTracker(PhysicsWorld owner)
 
         foreach (var key in _stale)
         {
-            End(key, owner.Queue);
+            End(key, owner.QueuedEvents);
         }
     }
 
@@ -74,7 +74,7 @@ internal sealed class ContactTracker(PhysicsWorld owner)
 
         foreach (var key in _stale)
         {
-            End(key, ended.Add);
+            End(key, ended);
         }
     }
 
@@ -84,7 +84,7 @@ internal sealed class ContactTracker(PhysicsWorld owner)
         return (key.Key1, key.Key2);
     }
 
-    private void End((ulong, ulong) key, Action<PhysicsEvent> report)
+    private void End((ulong, ulong) key, List<PhysicsEvent> report)
     {
         if (!_arbiters.Remove(key, out var colliders))
         {
@@ -100,6 +100,6 @@ internal sealed class ContactTracker(PhysicsWorld owner)
         }
 
         _pairCounts.Remove(pair);
-        report(new PhysicsEvent(PhysicsEventKind.CollisionExit, colliders.A, colliders.B));
+        report.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, colliders.A, colliders.B));
     }
 }

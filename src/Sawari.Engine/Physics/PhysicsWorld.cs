@@ -124,7 +124,8 @@ public sealed class PhysicsWorld : IDisposable
 
     internal bool TryGetOwner(ulong shapeId, [NotNullWhen(true)] out Collider? collider) => _solids.TryGetOwner(shapeId, out collider);
 
-    internal void Queue(PhysicsEvent physicsEvent) => _queued.Add(physicsEvent);
+    /// <summary>Contact changes collected during a step, delivered after its trigger callbacks.</summary>
+    internal List<PhysicsEvent> QueuedEvents => _queued;
 
     internal void RefreshMaterial(JBody body) => _solids.UpdateMaterial(body);
 
@@ -145,11 +146,8 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         _contacts.DropVanished(_world);
-        var collisions = _queued.ToArray();
-        _queued.Clear();
-        _triggers.Poll(_world.DynamicTree, _queued.Add);
-        _queued.AddRange(collisions);
         _dispatching.Clear();
+        _triggers.Poll(_world.DynamicTree, _dispatching);
         _dispatching.AddRange(_queued);
         _queued.Clear();
         foreach (var physicsEvent in _dispatching)

@@ -62,7 +62,7 @@ internal sealed class TriggerTracker(PhysicsWorld owner)
         }
     }
 
-    public void Poll(DynamicTree tree, Action<PhysicsEvent> report)
+    public void Poll(DynamicTree tree, List<PhysicsEvent> report)
     {
         foreach (var volume in _volumes)
         {
@@ -70,7 +70,7 @@ internal sealed class TriggerTracker(PhysicsWorld owner)
             foreach (var other in _now)
             {
                 var kind = volume.Inside.Add(other) ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.TriggerStay;
-                report(new PhysicsEvent(kind, volume.Trigger, other));
+                report.Add(new PhysicsEvent(kind, volume.Trigger, other));
             }
 
             if (volume.Inside.Count == _now.Count)
@@ -91,7 +91,7 @@ internal sealed class TriggerTracker(PhysicsWorld owner)
             foreach (var other in _gone)
             {
                 volume.Inside.Remove(other);
-                report(new PhysicsEvent(PhysicsEventKind.TriggerExit, volume.Trigger, other));
+                report.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, volume.Trigger, other));
             }
         }
     }

@@ -78,17 +78,17 @@ public sealed class MainThreadDispatcher
     /// </summary>
     public void Drain()
     {
+        // Most frames have nothing due: answer that without the lists and closures the delivery below needs.
         List<Pending> due;
         lock (_lock)
         {
             var now = _runtime.Clock.RealTime;
-            due = _pending.FindAll(p => p.DueRealTime <= now);
-            if (due.Count == 0)
+            if (!HasDue(now))
             {
                 return;
             }
 
-            _pending.RemoveAll(p => p.DueRealTime <= now);
+            due = TakeDue(now);
         }
 
         due.Sort(static (a, b) => a.DueRealTime != b.DueRealTime ? a.DueRealTime.CompareTo(b.DueRealTime) : a.Sequence.CompareTo(b.Sequence));
@@ -106,4 +106,24 @@ public sealed class MainThreadDispatcher
     }
 
     private readonly record struct Pending(double DueRealTime, long Sequence, Action Callback);
+
+    private List<Pending> TakeDue(double now)
+    {
+        var due = _pending.FindAll(p => p.DueRealTime <= now);
+        _pending.RemoveAll(p => p.DueRealTime <= now);
+        return due;
+    }
+
+    private bool HasDue(double now)
+    {
+        foreach (var pending in _pending)
+        {
+            if (pending.DueRealTime <= now)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }
