@@ -1,20 +1,21 @@
 using Sawari.Bench;
 
-var measurements = new SortedDictionary<string, Action>(StringComparer.Ordinal)
+var measurements = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordinal)
 {
-    ["load"] = CareerBench.RunLoad,
-    ["navigation"] = NavigationBench.Run,
-    ["physics"] = PhysicsBench.Run,
-    [RenderBench.Name] = () => RenderBench.Run([]),
-    ["sim"] = CareerBench.RunSim,
-    ["vehicle"] = VehicleBench.Run,
+    [LevelBench.Name] = LevelBench.Run,
+    ["load"] = _ => CareerBench.RunLoad(),
+    ["navigation"] = _ => NavigationBench.Run(),
+    ["physics"] = _ => PhysicsBench.Run(),
+    [RenderBench.Name] = args => RenderBench.Run(args),
+    ["sim"] = _ => CareerBench.RunSim(),
+    ["vehicle"] = _ => VehicleBench.Run(),
 };
 
-if (args.Length != 1 || !measurements.TryGetValue(args[0], out var measure))
+if (args.Length == 0 || !measurements.TryGetValue(args[0], out var measure))
 {
-    Console.Error.WriteLine($"usage: Sawari.Bench <{string.Join('|', measurements.Keys)}>");
+    Console.Error.WriteLine($"usage: Sawari.Bench <{string.Join('|', measurements.Keys)}> [level: WxH]");
     return 2;
 }
 
-measure();
+measure(args[1..]);
 return 0;

@@ -24,6 +24,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     private const byte ConsoleBackgroundAlpha = 200;
 
     private readonly UiFontCache _fonts = new();
+    private readonly UiDrawCalls _calls = new();
     private readonly Dictionary<string, (Texture2D Texture, int Version)> _textures = new(StringComparer.Ordinal);
     private float _scale = 1f;
 
@@ -38,6 +39,9 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
 
     /// <summary>The fonts this renderer loaded, for overlays drawn with it.</summary>
     internal UiFontCache Fonts => _fonts;
+
+    /// <summary>The draw calls, for a measurement to record.</summary>
+    internal UiDrawCalls Calls => _calls;
 
     /// <inheritdoc/>
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
@@ -125,7 +129,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
                 var size = field.FontSize * pixelsPerUnit;
                 var textWidth = Raylib.MeasureTextEx(font, field.Text, size, size * LetterSpacingFraction).X;
                 var caret = new Rectangle(fieldRect.X + textWidth + CaretWidth, fieldRect.Center.Y - (size / 2f), CaretWidth * pixelsPerUnit, size);
-                Raylib.DrawRectangleRec(caret, ToRaylib(field.GetDrawColor()));
+                _calls.Rectangle(caret, ToRaylib(field.GetDrawColor()));
             }
 
             if (events.IsNavigationHighlightVisible && events.CurrentSelectedGameObject == node)
@@ -133,7 +137,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
                 var outline = UiStyle.FocusOutlineWidth * pixelsPerUnit;
                 var grown = new UiRect(rect.X - outline, rect.Y - outline, rect.Width + (2 * outline), rect.Height + (2 * outline));
                 var radius = (node.GetComponent<Image>()?.CornerRadius ?? 0f) * pixelsPerUnit;
-                Raylib.DrawRectangleRoundedLinesEx(ToRaylib(grown), Roundness(grown, radius + outline), RoundedSegments, outline, ToRaylib(UiStyle.PositiveColor));
+                _calls.RoundedOutline(ToRaylib(grown), Roundness(grown, radius + outline), RoundedSegments, outline, ToRaylib(UiStyle.PositiveColor));
             }
         }
 
@@ -186,7 +190,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
             var border = borderColor with { A = borderColor.A * CanvasRenderer.GetHierarchyAlpha(image.SceneObject) };
             var thickness = image.BorderWidth * pixelsPerUnit;
             var inner = new UiRect(rect.X + thickness, rect.Y + thickness, rect.Width - (2 * thickness), rect.Height - (2 * thickness));
-            Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, Math.Max(0f, radius - thickness)), RoundedSegments, thickness, ToRaylib(border));
+            _calls.RoundedOutline(ToRaylib(inner), Roundness(inner, Math.Max(0f, radius - thickness)), RoundedSegments, thickness, ToRaylib(border));
         }
     }
 
@@ -197,9 +201,9 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
             return;
         }
 
-        Raylib.BeginScissorMode((int)MathF.Floor(shown.X), (int)MathF.Floor(shown.Y), (int)MathF.Ceiling(shown.Width), (int)MathF.Ceiling(shown.Height));
+        _calls.BeginScissor((int)MathF.Floor(shown.X), (int)MathF.Floor(shown.Y), (int)MathF.Ceiling(shown.Width), (int)MathF.Ceiling(shown.Height));
         DrawBody(runtime, image, rect, radius, color);
-        Raylib.EndScissorMode();
+        _calls.EndScissor();
     }
 
     private void DrawBody(Runtime runtime, Image image, UiRect rect, float radius, UiColor color)
@@ -207,7 +211,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         if (image.TextureName is { } name && GetTexture(runtime, name) is { } texture)
         {
             var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
-            Raylib.DrawTexturePro(texture, source, ToRaylib(rect), Vector2.Zero, 0f, ToRaylib(color));
+            _calls.Texture(texture, source, ToRaylib(rect), ToRaylib(color));
             return;
         }
 
@@ -219,25 +223,25 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
 
         if (radius > 0f)
         {
-            Raylib.DrawRectangleRounded(ToRaylib(rect), Roundness(rect, radius), RoundedSegments, ToRaylib(color));
+            _calls.RoundedRectangle(ToRaylib(rect), Roundness(rect, radius), RoundedSegments, ToRaylib(color));
         }
         else
         {
-            Raylib.DrawRectangleRec(ToRaylib(rect), ToRaylib(color));
+            _calls.Rectangle(ToRaylib(rect), ToRaylib(color));
         }
     }
 
     // Render textures are upside down and hold premultiplied colour, so the tint is premultiplied too.
-    private static void DrawCameraPicture(Texture2D picture, UiRect rect, UiColor color)
+    private void DrawCameraPicture(Texture2D picture, UiRect rect, UiColor color)
     {
         var source = new Rectangle(0f, 0f, picture.Width, -picture.Height);
         var tint = new UiColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(picture, source, ToRaylib(rect), Vector2.Zero, 0f, ToRaylib(tint));
-        Raylib.EndBlendMode();
+        _calls.BeginBlend(BlendMode.AlphaPremultiply);
+        _calls.Texture(picture, source, ToRaylib(rect), ToRaylib(tint));
+        _calls.EndBlend();
     }
 
-    private static void DrawRadial(UiRect rect, float fill, bool clockwise, float radius, UiColor color)
+    private void DrawRadial(UiRect rect, float fill, bool clockwise, float radius, UiColor color)
     {
         var sweep = FullTurnDegrees * fill * (clockwise ? 1f : -1f);
         var center = rect.Center;
@@ -245,7 +249,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         {
             var start = clockwise ? TopDegrees : TopDegrees + sweep;
             var end = clockwise ? TopDegrees + sweep : TopDegrees;
-            Raylib.DrawCircleSector(center, Math.Min(rect.Width, rect.Height) / 2f, start, end, RoundedSegments * 4, ToRaylib(color));
+            _calls.CircleSector(center, Math.Min(rect.Width, rect.Height) / 2f, start, end, RoundedSegments * 4, ToRaylib(color));
             return;
         }
 
@@ -259,11 +263,11 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
             // Screen y points down, so a clockwise sweep gives clockwise triangles; Raylib wants them counter-clockwise.
             if (clockwise)
             {
-                Raylib.DrawTriangle(center, next, previous, ToRaylib(color));
+                _calls.Triangle(center, next, previous, ToRaylib(color));
             }
             else
             {
-                Raylib.DrawTriangle(center, previous, next, ToRaylib(color));
+                _calls.Triangle(center, previous, next, ToRaylib(color));
             }
 
             previous = next;
@@ -302,7 +306,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         {
             var lineWidth = Raylib.MeasureTextEx(font, line, size, spacing).X;
             var x = rect.X + (column * (rect.Width - lineWidth) / 2f);
-            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ToRaylib(color));
+            _calls.Text(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ToRaylib(color));
             y += size;
         }
     }
