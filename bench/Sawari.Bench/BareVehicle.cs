@@ -24,7 +24,7 @@ internal sealed class BareVehicle
     public BareVehicle(World world, JVector position)
     {
         _world = world;
-        _body = world.CreateRigidBody();
+        _body = BareWorld.CreateBody(world);
         var shapeOffset = _tuning.ChassisCenter - _tuning.CenterOfMass;
         _body.AddShape(new TransformedShape(new BoxShape(_tuning.ChassisSize.X, _tuning.ChassisSize.Y, _tuning.ChassisSize.Z), shapeOffset));
         _body.SetMassInertia(_tuning.Mass);

@@ -13,13 +13,13 @@ internal static class BareWorld
     public static List<double> Measure()
     {
         using var world = new World();
-        var ground = world.CreateRigidBody();
+        var ground = CreateBody(world);
         ground.AddShape(new BoxShape(BenchCity.GroundSize, 1f, BenchCity.GroundSize));
         ground.Position = new JVector(0f, -0.5f, 0f);
         ground.MotionType = MotionType.Static;
         foreach (var (centre, size) in BenchCity.Buildings())
         {
-            var block = world.CreateRigidBody();
+            var block = CreateBody(world);
             block.AddShape(new BoxShape(size.X, size.Y, size.Z));
             block.Position = centre;
             block.MotionType = MotionType.Static;
@@ -28,7 +28,7 @@ internal static class BareWorld
         var cars = new List<RigidBody>();
         for (var i = 0; i < BenchCity.DynamicBodies; i++)
         {
-            var car = world.CreateRigidBody();
+            var car = CreateBody(world);
             car.AddShape(new BoxShape(BenchCity.CarSize.X, BenchCity.CarSize.Y, BenchCity.CarSize.Z));
             car.SetMassInertia(800f);
             car.Position = BenchCity.DynamicStart(i);
@@ -87,5 +87,13 @@ internal static class BareWorld
         }
 
         return samples;
+    }
+
+    /// <summary>A body with the surface the engine gives every collider by default, so both worlds solve the same contacts.</summary>
+    public static RigidBody CreateBody(World world)
+    {
+        var body = world.CreateRigidBody();
+        body.Friction = Sawari.Engine.Physics.Collider.DefaultFriction;
+        return body;
     }
 }

@@ -35,30 +35,24 @@ internal static class CareerBench
             host.Step();
         }
 
-        var samples = new List<double>(frames);
-        var gc0 = GC.CollectionCount(0);
-        var gc1 = GC.CollectionCount(1);
-        var gc2 = GC.CollectionCount(2);
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var playing = new Part("sim.playing", frames);
+        var result = new Part("sim.result", frames);
         var watch = new Stopwatch();
         for (var i = 0; i < frames; i++)
         {
+            var part = manager.isResultShown ? result : playing;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
             watch.Restart();
             host.Step();
-            samples.Add(watch.Elapsed.TotalMilliseconds);
+            part.Add(watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, GC.CollectionCount(0) - gc0, GC.CollectionCount(1) - gc1, GC.CollectionCount(2) - gc2);
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Report.Figure("sim.level", BusiestLevel, "level");
         Report.Figure("sim.frames", frames, "frames");
         Report.Figure("sim.won", manager.passengersDroppedCnt >= manager.TargetPassengers ? 1 : 0, "bool");
-        Report.Figure("sim.update_p50", Report.Percentile(samples, 0.5), "ms");
-        Report.Figure("sim.update_p99", Report.Percentile(samples, 0.99), "ms");
-        Report.Figure("sim.update_max", samples.Max(), "ms");
-        Report.Figure("sim.alloc_bytes_per_frame", (double)allocated / frames, "B");
-        Report.Figure("sim.gc0", GC.CollectionCount(0) - gc0, "collections");
-        Report.Figure("sim.gc1", GC.CollectionCount(1) - gc1, "collections");
-        Report.Figure("sim.gc2", GC.CollectionCount(2) - gc2, "collections");
+        playing.Print();
+        result.Print();
         Report.Figure("sim.peak_mb", Process.GetCurrentProcess().PeakWorkingSet64 / BytesPerMegabyte, "MB");
     }
 
@@ -89,6 +83,42 @@ internal static class CareerBench
         }
 
         Report.Figure("load.ms_max", slowest, "ms");
+    }
+
+    /// <summary>The frames of one part of the level (playing, or the result shown) and what they cost.</summary>
+    private sealed class Part(string prefix, int capacity)
+    {
+        private readonly List<double> _samples = new(capacity);
+        private long _allocated;
+        private int _gc0;
+        private int _gc1;
+        private int _gc2;
+
+        public void Add(double milliseconds, long allocated, int gc0, int gc1, int gc2)
+        {
+            _samples.Add(milliseconds);
+            _allocated += allocated;
+            _gc0 += gc0;
+            _gc1 += gc1;
+            _gc2 += gc2;
+        }
+
+        public void Print()
+        {
+            Report.Figure($"{prefix}.frames", _samples.Count, "frames");
+            if (_samples.Count == 0)
+            {
+                return;
+            }
+
+            Report.Figure($"{prefix}.update_p50", Report.Percentile(_samples, 0.5), "ms");
+            Report.Figure($"{prefix}.update_p99", Report.Percentile(_samples, 0.99), "ms");
+            Report.Figure($"{prefix}.update_max", _samples.Max(), "ms");
+            Report.Figure($"{prefix}.alloc_bytes_per_frame", (double)_allocated / _samples.Count, "B");
+            Report.Figure($"{prefix}.gc0", _gc0, "collections");
+            Report.Figure($"{prefix}.gc1", _gc1, "collections");
+            Report.Figure($"{prefix}.gc2", _gc2, "collections");
+        }
     }
 
     private static HeadlessHost NewHost(int level)

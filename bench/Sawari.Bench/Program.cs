@@ -3,7 +3,12 @@ using Sawari.Bench;
 var measurements = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordinal)
 {
     [LevelBench.Name] = LevelBench.Run,
-    ["load"] = _ => CareerBench.RunLoad(),
+    ["load"] = _ =>
+    {
+        ColdLoadBench.RunAll();
+        CareerBench.RunLoad();
+    },
+    [ColdLoadBench.ChildName] = ColdLoadBench.RunChild,
     ["navigation"] = _ => NavigationBench.Run(),
     ["physics"] = _ => PhysicsBench.Run(),
     [RenderBench.Name] = args => RenderBench.Run(args),
