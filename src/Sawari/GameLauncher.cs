@@ -158,7 +158,7 @@ internal static class GameLauncher
     {
         // The advert overlay draws its text with the UI renderer's fonts, above the canvases.
         var ui = new UiRenderer();
-        var renderer = new SceneRenderer([new ConsoleOverlayFeed(console, ui.Console), ui, new PlatformOverlayRenderer(ui)]);
+        var renderer = new SceneRenderer([new ConsoleOverlayFeed(console, ui.Console), ui, new PlatformOverlayRenderer(ui), new FrameStatisticsOverlay(ui)]);
         ui.RenderTargets = renderer.RenderTargets;
         return renderer;
     }

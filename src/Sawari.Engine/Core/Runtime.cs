@@ -66,6 +66,9 @@ public sealed class Runtime : IDisposable
     /// <summary>The debug log.</summary>
     public GameLog Log { get; }
 
+    /// <summary>What the last frames cost, recorded by every frame.</summary>
+    public FrameStatistics FrameStatistics { get; } = new();
+
     /// <summary>
     /// When true, an exception in a component hook or routine propagates out of the frame (tests);
     /// when false it is logged and the game goes on (players).

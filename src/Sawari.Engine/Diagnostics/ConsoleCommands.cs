@@ -40,6 +40,7 @@ internal sealed class ConsoleCommands
             ["log"] = WriteLog,
             ["quit"] = Quit,
             ["screenshot"] = Screenshot,
+            ["perf"] = Perf,
         };
     }
 
@@ -219,6 +220,18 @@ internal sealed class ConsoleCommands
         }
 
         return CommandOutcome.Done($"timescale {ConsoleValues.Format(_runtime.Clock.TimeScale)}");
+    }
+
+    private CommandOutcome Perf(IReadOnlyList<string> args)
+    {
+        ExpectCount(args, 0, 1, "perf [SECONDS]");
+        var seconds = args.Count == 1 ? ConsoleValues.ParseFloat(args[0], "SECONDS") : FrameStatistics.DefaultWindowSeconds;
+        if (seconds <= 0)
+        {
+            throw new ConsoleCommandException("SECONDS must be more than 0");
+        }
+
+        return CommandOutcome.Done(_runtime.FrameStatistics.Describe(seconds));
     }
 
     private CommandOutcome Inspect(IReadOnlyList<string> args)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Sawari.Engine.Core;
 using Sawari.Engine.Platform;
 using Sawari.Engine.UI;
@@ -27,6 +28,8 @@ public static class Frame
     /// <param name="render">Draws the frame (window host); null when headless.</param>
     public static void Run(Runtime runtime, float realDeltaSeconds, Action? sampleInput = null, Action? render = null)
     {
+        var start = Stopwatch.GetTimestamp();
+        runtime.FrameStatistics.BeginFrame(start);
         runtime.MakeCurrent();
         var clock = runtime.Clock;
         var scenes = runtime.Scenes;
@@ -79,7 +82,9 @@ public static class Frame
 
         runtime.Tweens.Advance(clock.DeltaTime, clock.UnscaledDeltaTime);
 
+        var drawStart = Stopwatch.GetTimestamp();
         render?.Invoke();
+        var drawEnd = Stopwatch.GetTimestamp();
         runtime.Routines.ResumeEndOfFrame(clock);
 
         scenes.ApplyDestroys();
@@ -88,5 +93,8 @@ public static class Frame
         {
             runtime.Preferences.Commit();
         }
+
+        var draw = Stopwatch.GetElapsedTime(drawStart, drawEnd).TotalMilliseconds;
+        runtime.FrameStatistics.EndFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds - draw, draw);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Sawari.Engine.Audio;
 using Sawari.Engine.Core;
@@ -13,7 +14,7 @@ namespace Sawari.Engine.Hosting;
 /// frames follow the display's rate while physics keeps its fixed step (<see cref="Frame.Run"/>),
 /// and an <see cref="IWindowRenderer"/> draws. Losing focus or being minimised sends the application to
 /// the background, gaining focus or being restored brings it back, as the advertising service is told.
-/// F11 toggles full screen, the backquote key the console overlay. The close button and <see cref="Application.Quit"/> end the run after the frame; the
+/// F11 toggles full screen, F3 the frame statistics, the backquote key the console overlay. The close button and <see cref="Application.Quit"/> end the run after the frame; the
 /// caller disposes the runtime, which commits the store. Every Raylib call happens on the thread that
 /// calls <see cref="Run"/>, after the window exists.
 /// </summary>
@@ -35,10 +36,13 @@ public sealed class WindowHost : IScreenshotTaker
     private readonly WindowOptions _options;
     private readonly DevConsole? _console;
     private readonly Func<IWindowRenderer> _createRenderer;
+    private readonly Action _sampleInput;
+    private readonly Action _render;
     private IWindowRenderer? _renderer;
     private AudioOutput? _audio;
     private (string Path, Action<string?> Completed)? _pendingScreenshot;
     private AppState? _appState;
+    private int _frameRateCap;
 
     /// <summary>Creates a host for <paramref name="runtime"/>; nothing opens until <see cref="Run"/>.</summary>
     /// <param name="runtime">The game to run.</param>
@@ -51,6 +55,9 @@ public sealed class WindowHost : IScreenshotTaker
         _options = options;
         _console = console;
         _createRenderer = createRenderer ?? (static () => new PlaceholderRenderer());
+        // Made once: a method group passed per frame would allocate a delegate every frame.
+        _sampleInput = SampleInput;
+        _render = Render;
     }
 
     /// <summary>
@@ -119,7 +126,31 @@ public sealed class WindowHost : IScreenshotTaker
         Raylib.SetExitKey(KeyboardKey.Null);
         var refreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         // Xvfb ignores vertical sync, so the frame rate is capped explicitly.
-        Raylib.SetTargetFPS(refreshRate > 0 ? refreshRate : FallbackRefreshRate);
+        SetFrameRateCap(refreshRate > 0 ? refreshRate : FallbackRefreshRate);
+    }
+
+    /// <summary>
+    /// The host waits out the rest of a capped frame itself, after the frame, instead of Raylib inside the
+    /// buffer swap: the frame statistics then count drawing as drawing and waiting as neither.
+    /// </summary>
+    private void SetFrameRateCap(int framesPerSecond)
+    {
+        Raylib.SetTargetFPS(0);
+        _frameRateCap = Math.Max(0, framesPerSecond);
+    }
+
+    private void WaitForFrameRateCap(long frameStart)
+    {
+        if (_frameRateCap <= 0)
+        {
+            return;
+        }
+
+        var remaining = (1.0 / _frameRateCap) - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+        if (remaining > 0)
+        {
+            Raylib.WaitTime(remaining);
+        }
     }
 
     private int RunFrames()
@@ -159,8 +190,10 @@ public sealed class WindowHost : IScreenshotTaker
 
             ApplyRequestedDisplayMode();
             Application.IsFocused = Raylib.IsWindowFocused();
-            Frame.Run(_runtime, Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds), SampleInput, Render);
+            var frameStart = Stopwatch.GetTimestamp();
+            Frame.Run(_runtime, Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds), _sampleInput, _render);
             _audio!.Update(_runtime);
+            WaitForFrameRateCap(frameStart);
             if (screenshotDone)
             {
                 if (screenshotError is not null)
@@ -210,7 +243,7 @@ public sealed class WindowHost : IScreenshotTaker
         }
 
         var refreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(mode.FrameRateCap > 0 ? mode.FrameRateCap : (refreshRate > 0 ? refreshRate : FallbackRefreshRate));
+        SetFrameRateCap(mode.FrameRateCap > 0 ? mode.FrameRateCap : (refreshRate > 0 ? refreshRate : FallbackRefreshRate));
         _runtime.Log.Debug($"Display mode: {mode}");
     }
 
@@ -225,6 +258,10 @@ public sealed class WindowHost : IScreenshotTaker
             if (libraryKey == KeyboardKey.F11)
             {
                 Raylib.ToggleBorderlessWindowed();
+            }
+            else if (libraryKey == KeyboardKey.F3)
+            {
+                Application.IsFrameStatisticsShown = !Application.IsFrameStatisticsShown;
             }
             else if (libraryKey == KeyboardKey.Grave && _console is not null)
             {

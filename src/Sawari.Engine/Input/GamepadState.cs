@@ -38,6 +38,9 @@ public sealed class GamepadState
     /// <summary>True on the frame <paramref name="button"/> went down.</summary>
     public bool WentDown(GamepadButton button) => _wentDown.Contains(button);
 
+    /// <summary>True on the frame any button went down.</summary>
+    public bool AnyWentDown => _wentDown.Count > 0;
+
     /// <summary>True on the frame <paramref name="button"/> was released.</summary>
     public bool WentUp(GamepadButton button) => _wentUp.Contains(button);
 

@@ -35,6 +35,9 @@ public sealed class InputState
     /// <summary>True on the frame <paramref name="key"/> was released.</summary>
     public bool WentUp(Key key) => _releasedThisFrame.Contains(key);
 
+    /// <summary>True on a frame any key, pointer button or gamepad button went down.</summary>
+    public bool AnyWentDown => _pressedThisFrame.Count > 0 || PointerInput.AnyWentDown || Gamepad.AnyWentDown;
+
     /// <summary>Queues a press of <paramref name="key"/> for the next frame; it stays held until released.</summary>
     public void Press(Key key) => _queuedPresses.Add(key);
 

@@ -11,6 +11,9 @@ public static class Keyboard
     /// <summary>True while <paramref name="key"/> is held.</summary>
     public static bool GetKey(Key key) => Runtime.Current.Input.IsHeld(key);
 
+    /// <summary>True on a frame any key, mouse button, touch or gamepad button went down: "press any key".</summary>
+    public static bool AnyInputDown() => Runtime.Current.Input.AnyWentDown;
+
     /// <summary>True on the frame <paramref name="key"/> was released.</summary>
     public static bool GetKeyUp(Key key) => Runtime.Current.Input.WentUp(key);
 }

@@ -49,6 +49,9 @@ public sealed class PointerState
     /// <summary>True on the frame <paramref name="button"/> went down.</summary>
     public bool WentDown(PointerButton button) => _wentDown[(int)button];
 
+    /// <summary>True on the frame any button went down.</summary>
+    public bool AnyWentDown => Array.IndexOf(_wentDown, true) >= 0;
+
     /// <summary>True on the frame <paramref name="button"/> was released.</summary>
     public bool WentUp(PointerButton button) => _wentUp[(int)button];
 

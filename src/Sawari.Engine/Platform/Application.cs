@@ -11,6 +11,8 @@ public static class Application
     private static readonly RuntimeStatic<DisplayMode?> s_requestedDisplayMode = new();
     private static readonly RuntimeStatic<bool> s_isScreenSleepDisabled = new(false);
     private static readonly RuntimeStatic<bool> s_isFocused = new(true);
+    private static readonly RuntimeStatic<bool> s_isFrameRateShown = new(false);
+    private static readonly RuntimeStatic<bool> s_isFrameStatisticsShown = new(false);
 
     /// <summary>
     /// True when the game runs in a window. Only then may it start other programs (a browser);
@@ -40,6 +42,20 @@ public static class Application
     {
         get => s_isFocused.Value;
         internal set => s_isFocused.Value = value;
+    }
+
+    /// <summary>True while the window shows the frames per second in its corner (the player's "show FPS" setting).</summary>
+    public static bool IsFrameRateShown
+    {
+        get => s_isFrameRateShown.Value;
+        set => s_isFrameRateShown.Value = value;
+    }
+
+    /// <summary>True while the window shows the full frame statistics; F3 toggles it.</summary>
+    public static bool IsFrameStatisticsShown
+    {
+        get => s_isFrameStatisticsShown.Value;
+        internal set => s_isFrameStatisticsShown.Value = value;
     }
 
     /// <summary>True once the game asked that the screen never dims or sleeps while it runs.</summary>

@@ -7,7 +7,7 @@ namespace Sawari.Game.Frontend;
 
 /// <summary>
 /// The settings a desktop player expects beside the game's own, on the shared settings panel: full
-/// screen, window size, frame-rate cap and vertical sync (applied at once and stored), gamepad steering
+/// screen, window size, frame-rate cap, vertical sync and the frames-per-second counter (applied at once and stored), gamepad steering
 /// dead zone and sensitivity, and the driving keys page. The back key closes the panel through the
 /// screen's own close operation, or the keys page first when it is open.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class DesktopSettings : Component
     public Button WindowSizeButton = null!;
     public Button FrameRateButton = null!;
     public Button VSyncButton = null!;
+    public Button ShowFpsButton = null!;
     public Slider DeadZoneSlider = null!;
     public Label DeadZoneLabel = null!;
     public Slider SensitivitySlider = null!;
@@ -52,6 +53,7 @@ public sealed class DesktopSettings : Component
         WindowSizeButton.OnClick.AddListener(NextWindowSize);
         FrameRateButton.OnClick.AddListener(NextFrameRate);
         VSyncButton.OnClick.AddListener(ToggleVSync);
+        ShowFpsButton.OnClick.AddListener(ToggleShowFps);
         DeadZoneSlider.MinValue = SettingsKeys.MinDeadZone;
         DeadZoneSlider.MaxValue = SettingsKeys.MaxDeadZone;
         SensitivitySlider.MinValue = SettingsKeys.MinSensitivity;
@@ -85,6 +87,13 @@ public sealed class DesktopSettings : Component
     /// <summary>Switches vertical sync on or off.</summary>
     public void ToggleVSync() => Change(mode => mode with { IsVSync = !mode.IsVSync });
 
+    /// <summary>Shows or hides the frames per second in the window's corner, and stores the choice.</summary>
+    public void ToggleShowFps()
+    {
+        DisplayPreferences.ApplyFrameRateShown(!DisplayPreferences.IsFrameRateShown);
+        Refresh();
+    }
+
     /// <summary>Opens the driving keys page.</summary>
     public void OpenKeys() => Keys.SceneObject.SetActive(true);
 
@@ -101,6 +110,7 @@ public sealed class DesktopSettings : Component
         SetCaption(WindowSizeButton, string.Create(CultureInfo.InvariantCulture, $"{mode.Width} × {mode.Height}"));
         SetCaption(FrameRateButton, mode.FrameRateCap > 0 ? string.Create(CultureInfo.InvariantCulture, $"{mode.FrameRateCap} FPS") : "MONITOR");
         SetCaption(VSyncButton, mode.IsVSync ? "ON" : "OFF");
+        SetCaption(ShowFpsButton, DisplayPreferences.IsFrameRateShown ? "ON" : "OFF");
         DeadZoneSlider.SetValueWithoutNotify(DriverInputSettings.DeadZone);
         SensitivitySlider.SetValueWithoutNotify(DriverInputSettings.Sensitivity);
         RefreshLabels();

@@ -37,6 +37,16 @@ public static class DisplayPreferences
         Application.RequestDisplayMode(mode);
     }
 
+    /// <summary>True when the player chose to see the frames per second; false by default.</summary>
+    public static bool IsFrameRateShown => Prefs.GetInt(SettingsKeys.PREFS_DISPLAY_SHOW_FPS) == 1;
+
+    /// <summary>Stores whether the frames per second are shown and shows or hides them at once.</summary>
+    public static void ApplyFrameRateShown(bool isShown)
+    {
+        Prefs.SetInt(SettingsKeys.PREFS_DISPLAY_SHOW_FPS, isShown ? 1 : 0);
+        Application.IsFrameRateShown = isShown;
+    }
+
     /// <summary>The window size after the stored one in <see cref="WindowSizes"/>, wrapping; an unlisted size steps to the first.</summary>
     public static (int Width, int Height) NextWindowSize(DisplayMode mode)
     {

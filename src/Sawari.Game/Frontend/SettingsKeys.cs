@@ -21,6 +21,9 @@ public static class SettingsKeys
     /// <summary>Integer flag: 1 (the default) waits for vertical sync.</summary>
     public const string PREFS_DISPLAY_VSYNC = "PREFS_DISPLAY_VSYNC";
 
+    /// <summary>Integer flag: 1 shows the frames per second in the window's corner, 0 (the default) does not.</summary>
+    public const string PREFS_DISPLAY_SHOW_FPS = "PREFS_DISPLAY_SHOW_FPS";
+
     /// <summary>Float: gamepad steering dead zone, 0 to 0.5 of the stick's travel; default 0.15.</summary>
     public const string PREFS_PAD_DEADZONE = "PREFS_PAD_DEADZONE";
 

@@ -9,7 +9,7 @@ namespace Sawari.Game.Frontend;
 /// <summary>
 /// Lays out the settings panel every career-side screen carries and binds it to that screen's own
 /// settings operations: the tilt and touch buttons, the effects and music sliders, the close button,
-/// and the desktop settings (full screen, window size, frame-rate cap, vertical sync, gamepad steering
+/// and the desktop settings (full screen, window size, frame-rate cap, vertical sync, show FPS, gamepad steering
 /// and the driving keys).
 /// </summary>
 public static class SettingsPanelBuilder
@@ -54,11 +54,12 @@ public static class SettingsPanelBuilder
 
         Section(window, "labelDisplay", "DISPLAY", right, 150f);
         var fullscreen = ValueRow(window, "ButtonFullscreen", "FULL SCREEN", right, 204f);
-        var size = ValueRow(window, "ButtonWindowSize", "WINDOW SIZE", right, 316f);
-        var fps = ValueRow(window, "ButtonFrameRate", "FRAME RATE", right, 428f);
-        var vsync = ValueRow(window, "ButtonVSync", "VSYNC", right, 540f);
-        Section(window, "labelKeys", "KEYBOARD", right, 660f);
-        var keys = CreateSecondary(window, "ButtonKeys", "DRIVING KEYS", right, 714f, new Vector2(ColumnWidth, RowHeight));
+        var size = ValueRow(window, "ButtonWindowSize", "WINDOW SIZE", right, 308f);
+        var fps = ValueRow(window, "ButtonFrameRate", "FRAME RATE", right, 412f);
+        var vsync = ValueRow(window, "ButtonVSync", "VSYNC", right, 516f);
+        var showFps = ValueRow(window, "ButtonShowFps", "SHOW FPS", right, 620f);
+        Section(window, "labelKeys", "KEYBOARD", right, 724f);
+        var keys = CreateSecondary(window, "ButtonKeys", "DRIVING KEYS", right, 778f, new Vector2(ColumnWidth, RowHeight));
 
         var close = FrontendUi.CreateButtonAt(window, "ButtonSettingsClose", "CLOSE", UiAnchor.TopRight, new Vector2(-40f, 32f), new Vector2(240f, RowHeight), isPrimary: true);
         close.OnClick.AddListener(manager.CloseSettingsPanel);
@@ -70,6 +71,7 @@ public static class SettingsPanelBuilder
         desktop.WindowSizeButton = size;
         desktop.FrameRateButton = fps;
         desktop.VSyncButton = vsync;
+        desktop.ShowFpsButton = showFps;
         desktop.DeadZoneSlider = deadZone.slider;
         desktop.DeadZoneLabel = deadZone.caption;
         desktop.SensitivitySlider = sensitivity.slider;

@@ -1,4 +1,5 @@
 using Sawari.Engine.Core;
+using Sawari.Engine.Input;
 using Sawari.Engine.Platform;
 using Sawari.Engine.Routines;
 using Sawari.Engine.Timing;
@@ -8,7 +9,9 @@ namespace Sawari.Game.Frontend;
 
 /// <summary>
 /// The splash: fades one or two splash images in and out, may start the intro music, then loads
-/// <see cref="LevelName"/>. Keeps the screen awake for the rest of the run.
+/// <see cref="LevelName"/>. Once the first image has faded in, any key, click or gamepad button skips
+/// the rest and loads <see cref="LevelName"/> at once (starting the intro music as the full splash would).
+/// Keeps the screen awake for the rest of the run.
 /// </summary>
 public sealed class SplashScript : Component
 {
@@ -24,6 +27,10 @@ public sealed class SplashScript : Component
     public bool playIntroMusic;
     public SceneObject? bgmObj;
 
+    private bool _canSkip;
+    private bool _isLeaving;
+    private bool _isIntroStarted;
+
     protected override void OnCreate()
     {
         imgSplash1.SetAlpha(0f);
@@ -33,6 +40,18 @@ public sealed class SplashScript : Component
     }
 
     protected override void OnStart() => StartRoutine(SplashAndLoadGame());
+
+    protected override void OnUpdate()
+    {
+        if (!_canSkip || _isLeaving || !Keyboard.AnyInputDown())
+        {
+            return;
+        }
+
+        StopAllRoutines();
+        PlayIntroMusic();
+        Leave();
+    }
 
     private IEnumerator<Wait?> SplashAndLoadGame()
     {
@@ -47,6 +66,7 @@ public sealed class SplashScript : Component
             t += Time.DeltaTime;
         }
 
+        _canSkip = true;
         yield return Wait.Seconds(Delay);
         t = 1f;
         imgSplash1.SetAlpha(1f);
@@ -54,14 +74,10 @@ public sealed class SplashScript : Component
         yield return Wait.For(FadeOut(imgSplash1, t));
         yield return Wait.Seconds(PauseAfterFirstSeconds);
 
-        if (bgmObj is not null && playIntroMusic)
-        {
-            FrontendAudio.PlayGameIntroOnce(bgmObj);
-        }
-
+        PlayIntroMusic();
         if (imgSplash2 is null)
         {
-            SceneLoader.Load(LevelName);
+            Leave();
             yield break;
         }
 
@@ -86,6 +102,21 @@ public sealed class SplashScript : Component
         yield return Wait.NextFrame;
         yield return Wait.For(FadeOut(imgSplash2, t));
         yield return Wait.Seconds(PauseAfterSecondSeconds);
+        Leave();
+    }
+
+    private void PlayIntroMusic()
+    {
+        if (bgmObj is not null && playIntroMusic && !_isIntroStarted)
+        {
+            _isIntroStarted = true;
+            FrontendAudio.PlayGameIntroOnce(bgmObj);
+        }
+    }
+
+    private void Leave()
+    {
+        _isLeaving = true;
         SceneLoader.Load(LevelName);
     }
 

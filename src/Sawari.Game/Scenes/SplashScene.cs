@@ -30,6 +30,8 @@ public static class SplashScene
             Application.RequestDisplayMode(DisplayPreferences.Read());
         }
 
+        Application.IsFrameRateShown = DisplayPreferences.IsFrameRateShown;
+
         var canvas = UiFactory.CreateCanvas("CanvasSplash");
         var root = canvas.SceneObject;
         var background = UiFactory.CreateImage(root, "Background", UiStyle.PanelColor.WithAlpha(1f));

@@ -81,6 +81,29 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
+    public void ShowFps_IsStored_ShownAtOnce_AndAppliedByTheNextSplash()
+    {
+        using var game = FrontendGame.LoadHome();
+        game.Click("ButtonSettings");
+        Assert.False(Application.IsFrameRateShown);
+
+        game.Click("ButtonShowFps");
+        Assert.Equal(1, game.Prefs.GetInt(SettingsKeys.PREFS_DISPLAY_SHOW_FPS));
+        Assert.True(Application.IsFrameRateShown);
+        Assert.Equal("ON", game.FindObject("ButtonShowFps")!.GetComponentInChildren<Label>()!.Text);
+
+        Application.IsFrameRateShown = false;
+        game.Exec("load SceneSplash");
+        Assert.True(Application.IsFrameRateShown);
+
+        game.Exec("load SceneHome");
+        game.Click("ButtonSettings");
+        game.Click("ButtonShowFps");
+        Assert.Equal(0, game.Prefs.GetInt(SettingsKeys.PREFS_DISPLAY_SHOW_FPS));
+        Assert.False(Application.IsFrameRateShown);
+    }
+
+    [Fact]
     public void RebindingToATakenKey_ShowsTheConflict_AndBackCancelsAWaitWithoutClosing()
     {
         using var game = FrontendGame.LoadHome();

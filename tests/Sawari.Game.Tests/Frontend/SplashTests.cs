@@ -1,4 +1,5 @@
 using Sawari.Engine.Core;
+using Sawari.Engine.Input;
 using Sawari.Engine.Platform;
 using Sawari.Game.Frontend;
 using Sawari.Game.Scenes;
@@ -54,6 +55,49 @@ public sealed class SplashTests
         Assert.InRange(held * FrameSeconds, 0.5f - FrameSeconds, 0.5f + (2 * FrameSeconds));
     }
 
+    [Theory]
+    [InlineData("key")]
+    [InlineData("click")]
+    [InlineData("pad")]
+    public void AnyInput_SkipsTheSplash_OnlyOnceTheFirstImageHasFadedIn(string input)
+    {
+        using var game = FrontendGame.Load(SplashScene.Name);
+        var splash = game.Find<SplashScript>();
+        void Press()
+        {
+            switch (input)
+            {
+                case "key":
+                    game.Runtime.Input.Tap(Key.Space);
+                    break;
+                case "click":
+                    game.Runtime.Input.PointerInput.Press(PointerButton.Left);
+                    break;
+                default:
+                    game.Runtime.Input.Gamepad.Press(GamepadButton.A);
+                    break;
+            }
+        }
+
+        // During the opening wait and the fade-in, input is ignored.
+        game.RunSeconds(1f);
+        Press();
+        game.StepFrames(3);
+        ReleaseAll(game);
+        Assert.Equal(SplashScene.Name, game.SceneName);
+        Assert.True(splash.imgSplash1.GetAlpha() < 1f);
+
+        game.RunSeconds(1.5f);
+        Press();
+        game.StepFrames(2);
+
+        Assert.Equal(SplashScene.NextScene, game.SceneName);
+        Assert.NotNull(MyPluginManager.instance);
+        Assert.NotNull(AdmobManager.Instance);
+        Assert.NotNull(GA_Manager.Instance);
+        Assert.InRange(game.Runtime.Clock.GameTime, 2.5f, 3f);
+    }
+
     [Fact]
     public void Splash_CreatesThePersistentManagersOnce_AndKeepsTheScreenAwake()
     {
@@ -70,5 +114,12 @@ public sealed class SplashTests
 
         Assert.Single(Component.FindObjectsOfType<MyPluginManager>());
         Assert.Single(Component.FindObjectsOfType<AdmobManager>());
+    }
+
+    private static void ReleaseAll(HeadlessGame game)
+    {
+        game.Runtime.Input.PointerInput.Release(PointerButton.Left);
+        game.Runtime.Input.Gamepad.Release(GamepadButton.A);
+        game.Step();
     }
 }
