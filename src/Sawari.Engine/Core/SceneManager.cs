@@ -167,6 +167,15 @@ public sealed class SceneManager
         where T : class
     {
         var found = new List<T>();
+        FindObjectsOfType(found);
+        return found;
+    }
+
+    /// <summary>Fills <paramref name="found"/> (emptied first) with what <see cref="FindObjectsOfType{T}()"/> returns, for per-frame callers that reuse a list.</summary>
+    internal void FindObjectsOfType<T>(List<T> found)
+        where T : class
+    {
+        found.Clear();
         foreach (var obj in _objects)
         {
             if (IsFindable(obj))
@@ -180,8 +189,6 @@ public sealed class SceneManager
                 }
             }
         }
-
-        return found;
     }
 
     /// <summary>

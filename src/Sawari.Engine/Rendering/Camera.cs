@@ -107,11 +107,33 @@ public sealed class Camera : Component
     /// The active cameras in drawing order: render-texture cameras first, then screen cameras, each by
     /// ascending <see cref="Depth"/>, ties in creation order.
     /// </summary>
-    public static List<Camera> InDrawingOrder(IEnumerable<Camera> cameras) =>
-        [.. cameras
-            .Select((camera, index) => (camera, index))
-            .OrderBy(entry => entry.camera.TargetTexture is null ? 1 : 0)
-            .ThenBy(entry => entry.camera.Depth)
-            .ThenBy(entry => entry.index)
-            .Select(entry => entry.camera)];
+    public static List<Camera> InDrawingOrder(IEnumerable<Camera> cameras)
+    {
+        List<Camera> ordered = [.. cameras];
+        SortForDrawing(ordered);
+        return ordered;
+    }
+
+    /// <summary>Puts <paramref name="cameras"/> (in creation order) into drawing order in place, allocating nothing: an insertion sort, stable, for a handful of cameras.</summary>
+    internal static void SortForDrawing(List<Camera> cameras)
+    {
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            var j = i - 1;
+            while (j >= 0 && DrawsAfter(cameras[j], camera))
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+
+            cameras[j + 1] = camera;
+        }
+    }
+
+    private static bool DrawsAfter(Camera a, Camera b)
+    {
+        int screenA = a.TargetTexture is null ? 1 : 0, screenB = b.TargetTexture is null ? 1 : 0;
+        return screenA != screenB ? screenA > screenB : a.Depth > b.Depth;
+    }
 }

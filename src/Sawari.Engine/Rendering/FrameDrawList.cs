@@ -16,15 +16,16 @@ internal sealed class FrameDrawList
     private readonly Dictionary<GroupKey, List<Instance>> _groups = [];
     private readonly List<Instance> _shadows = [];
     private readonly List<MeshRenderer> _static = [];
+    private readonly List<GroupKey> _emptyGroups = [];
 
     /// <summary>Moving renderers by what they draw with.</summary>
-    public IReadOnlyDictionary<GroupKey, List<Instance>> Groups => _groups;
+    public Dictionary<GroupKey, List<Instance>> Groups => _groups;
 
     /// <summary>Blob shadows as world matrices of a unit disc.</summary>
-    public IReadOnlyList<Instance> Shadows => _shadows;
+    public List<Instance> Shadows => _shadows;
 
     /// <summary>Active static renderers, in scene order.</summary>
-    public IReadOnlyList<MeshRenderer> StaticRenderers => _static;
+    public List<MeshRenderer> StaticRenderers => _static;
 
     /// <summary>The scene's sun and sky, or null for the defaults.</summary>
     public Light? Light { get; private set; }
@@ -44,14 +45,17 @@ internal sealed class FrameDrawList
         _static.Clear();
         Light = null;
         RendererCount = 0;
-        foreach (var sceneObject in runtime.Scenes.Objects)
+        // Indexed loops over the concrete lists: an interface-typed foreach boxes an enumerator per object per frame.
+        var objects = runtime.Scenes.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var sceneObject = objects[i];
             if (!sceneObject.ActiveInHierarchy)
             {
                 continue;
             }
 
-            foreach (var component in sceneObject.Components)
+            foreach (var component in sceneObject.ComponentList)
             {
                 if (!component.Enabled || component.IsDestroyed)
                 {
@@ -69,13 +73,20 @@ internal sealed class FrameDrawList
             }
         }
 
-        foreach (var (key, list) in _groups.ToArray())
+        foreach (var (key, list) in _groups)
         {
             if (list.Count == 0)
             {
-                _groups.Remove(key);
+                _emptyGroups.Add(key);
             }
         }
+
+        foreach (var key in _emptyGroups)
+        {
+            _groups.Remove(key);
+        }
+
+        _emptyGroups.Clear();
     }
 
     private void Add(MeshRenderer renderer, MeshData mesh, RenderPoses poses)

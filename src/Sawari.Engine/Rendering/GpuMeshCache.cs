@@ -36,7 +36,7 @@ internal sealed class GpuMeshCache : IDisposable
     }
 
     /// <summary>The GPU meshes (one per 65 535 vertices) of <paramref name="mesh"/>, uploading it first if needed.</summary>
-    public IReadOnlyList<Mesh> Get(MeshData mesh)
+    public Mesh[] Get(MeshData mesh)
     {
         if (!_entries.TryGetValue(mesh, out var entry))
         {

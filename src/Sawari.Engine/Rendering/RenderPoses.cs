@@ -46,7 +46,8 @@ internal sealed class RenderPoses
 
     private static IRenderPose? FindPose(SceneObject sceneObject)
     {
-        foreach (var component in sceneObject.Components)
+        // The concrete list: a foreach over the interface-typed one boxes an enumerator per drawn object.
+        foreach (var component in sceneObject.ComponentList)
         {
             if (component is IRenderPose pose && component.Enabled && !component.IsDestroyed)
             {

@@ -36,6 +36,7 @@ public sealed class SceneRenderer : IWindowRenderer
     private readonly RenderPoses _poses = new();
     private readonly FrameDrawList _drawList = new();
     private readonly List<MeshRenderer> _batchedStatics = [];
+    private readonly List<Camera> _cameras = [];
     private readonly MeshData _shadowDisc = BuildShadowDisc();
     private List<StaticBatcher.Batch> _batches = [];
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
@@ -79,9 +80,12 @@ public sealed class SceneRenderer : IWindowRenderer
 
         int screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight();
         var pixelScale = screenWidth > 0 ? (float)Raylib.GetRenderWidth() / screenWidth : 1f;
-        var cameras = Camera.InDrawingOrder(runtime.Scenes.FindObjectsOfType<Camera>());
-        if (!cameras.Any(camera => camera.TargetTexture is null))
+        var cameras = _cameras;
+        runtime.Scenes.FindObjectsOfType(cameras);
+        Camera.SortForDrawing(cameras);
+        if (cameras.Count == 0 || cameras[^1].TargetTexture is not null)
         {
+            // No camera draws to the screen (screen cameras sort last).
             PaintSky(0, 0, screenWidth, screenHeight, _drawList.Light);
         }
 
@@ -160,7 +164,7 @@ public sealed class SceneRenderer : IWindowRenderer
     private void RefreshStaticBatches()
     {
         var current = _drawList.StaticRenderers;
-        if (current.SequenceEqual(_batchedStatics))
+        if (IsSameList(current, _batchedStatics))
         {
             return;
         }
@@ -174,6 +178,24 @@ public sealed class SceneRenderer : IWindowRenderer
         _batchedStatics.AddRange(current);
         _batches = StaticBatcher.Merge(current.Select(r => new StaticBatcher.Part(
             r.Mesh!, _poses.World(r.Transform), r.Tint, r.Material, r.SceneObject.Layer)));
+    }
+
+    private static bool IsSameList(List<MeshRenderer> a, List<MeshRenderer> b)
+    {
+        if (a.Count != b.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (a[i] != b[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Paints the sky gradient from the top of the rectangle down to the horizon row, and the horizon colour below it.</summary>
@@ -304,7 +326,7 @@ public sealed class SceneRenderer : IWindowRenderer
         }
     }
 
-    private void DrawInstances(MeshData mesh, MaterialOptions options, Rgba32 tint, IReadOnlyList<FrameDrawList.Instance> instances, Frustum frustum, float lift)
+    private void DrawInstances(MeshData mesh, MaterialOptions options, Rgba32 tint, List<FrameDrawList.Instance> instances, Frustum frustum, float lift)
     {
         if (_instanceBuffer.Length < instances.Count)
         {

@@ -286,8 +286,19 @@ public sealed class EventSystem
         return true;
     }
 
-    private IUiInputLayer? FindLayer(Vector2 windowPoint, PointerState pointer) =>
-        Array.Find(_layers, l => l.Covers(windowPoint, pointer.WindowWidth, pointer.WindowHeight));
+    private IUiInputLayer? FindLayer(Vector2 windowPoint, PointerState pointer)
+    {
+        // A loop, not Array.Find: its closure would be allocated on every frame the pointer is looked up.
+        foreach (var layer in _layers)
+        {
+            if (layer.Covers(windowPoint, pointer.WindowWidth, pointer.WindowHeight))
+            {
+                return layer;
+            }
+        }
+
+        return null;
+    }
 
     private void HandlePointerDown(Vector2 windowPoint)
     {

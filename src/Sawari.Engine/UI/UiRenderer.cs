@@ -25,6 +25,8 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
 
     private readonly UiFontCache _fonts = new();
     private readonly UiDrawCalls _calls = new();
+    private readonly LabelLines _lines = new();
+    private readonly List<Canvas> _canvases = [];
     private readonly Dictionary<string, (Texture2D Texture, int Version)> _textures = new(StringComparer.Ordinal);
     private float _scale = 1f;
 
@@ -48,7 +50,9 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var events = EventSystem.For(runtime);
-        foreach (var canvas in events.Canvases.ToArray())
+        _canvases.Clear();
+        _canvases.AddRange(events.Canvases);
+        foreach (var canvas in _canvases)
         {
             if (canvas.IsActiveAndEnabled)
             {
@@ -105,9 +109,9 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         if (UiLayout.GetWindowRect(node, width, height) is { } rect)
         {
             var pixelsPerUnit = _scale * HierarchyScale(node);
-            foreach (var graphic in node.GetComponents<Graphic>())
+            foreach (var component in node.ComponentList)
             {
-                if (!graphic.Enabled)
+                if (component is not Graphic { Enabled: true } graphic)
                 {
                     continue;
                 }
@@ -141,8 +145,10 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
             }
         }
 
-        foreach (var child in node.Transform.Children.ToArray())
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             // A canvas below another is a root of its own and is drawn in its own turn.
             if (child.SceneObject.GetComponent<Canvas>() is null)
             {
@@ -297,7 +303,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         var size = label.FontSize * pixelsPerUnit;
         var font = GetFont(label.IsBold, size);
         var spacing = size * LetterSpacingFraction;
-        var lines = TextWrap.Lines(label.Text, rect.Width, label.WrapsText, line => Raylib.MeasureTextEx(font, line, size, spacing).X);
+        var lines = _lines.Get(label, rect.Width, font, size, spacing);
         var column = (int)label.Alignment % 3;
         var row = (int)label.Alignment / 3;
         var blockHeight = lines.Count * size;
