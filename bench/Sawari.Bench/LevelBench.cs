@@ -120,8 +120,14 @@ internal static class LevelBench
 
     private static void CompareWithBare(string prefix, Runtime runtime, SceneRenderer renderer, UiRenderer ui, FrameTimer frame)
     {
-        // Freeze the level so both kinds of block draw exactly the recorded frame.
+        // Freeze the level so both kinds of block draw exactly the recorded frame; texture cameras draw every
+        // frame here, as the replay does (what a slower refresh saves shows in the played figures above).
         runtime.Clock.TimeScale = 0f;
+        foreach (var camera in Component.FindObjectsOfType<Camera>())
+        {
+            camera.TargetRefreshSeconds = 0f;
+        }
+
         frame.Run(null);
         var replay = BareReplay.Record(renderer, ui, () => frame.Run(null));
         var engine = new FrameSamples(FramesPerBlock * Blocks);

@@ -1,3 +1,5 @@
+using Sawari.Engine.Rendering;
+
 namespace Sawari.Engine.Core;
 
 /// <summary>
@@ -16,6 +18,8 @@ public sealed class SceneManager
     private readonly List<(SceneObject Target, double DueAt)> _delayedDestroys = [];
     private int _buildDepth;
     private string? _pendingLoad;
+    private ScenePreparation? _preparation;
+    private StaticBatcher.Prepared? _preparedStaticBatches;
 
     internal SceneManager(Runtime runtime, SceneRegistry registry)
     {
@@ -41,6 +45,36 @@ public sealed class SceneManager
     /// <summary>Asks for scene <paramref name="name"/> to replace the current one at the end of this frame.</summary>
     public void LoadScene(string name) => _pendingLoad = name;
 
+    /// <summary>
+    /// Starts getting scene <paramref name="name"/> ready on a worker thread (<see cref="ScenePreparation"/>),
+    /// for a loading screen that knows where it leads; a later load of that scene uses the preparation. An
+    /// unknown name, or the scene already being prepared, does nothing.
+    /// </summary>
+    public void Prepare(string name)
+    {
+        if (_preparation?.Name == name || _registry.Find(name) is not { } prepare)
+        {
+            return;
+        }
+
+        _preparation?.Cancel();
+        _preparation = ScenePreparation.Start(name, prepare, _registry, _runtime.Templates, _runtime.Preferences);
+    }
+
+    /// <summary>
+    /// Static geometry the preparation of the scene just loaded merged ahead, for the renderer's first frame
+    /// of it; taking it clears it, so a later scene never sees it.
+    /// </summary>
+    internal StaticBatcher.Prepared? TakePreparedStaticBatches()
+    {
+        var prepared = _preparedStaticBatches;
+        _preparedStaticBatches = null;
+        return prepared;
+    }
+
+    /// <summary>The preparation under way or done, for tests; null when none was asked for since the last load.</summary>
+    internal ScenePreparation? Preparation => _preparation;
+
     /// <summary>Loads the scene asked for, if any. Host frame step 7.</summary>
     internal void ApplyPendingLoad()
     {
@@ -63,7 +97,14 @@ public sealed class SceneManager
             return false;
         }
 
-        if (prepare() is not { } builder)
+        var preparation = _preparation;
+        _preparation = null;
+        var isPrepared = preparation?.Name == name;
+        _preparedStaticBatches = isPrepared ? preparation!.StaticBatches : null;
+        preparation?.Cancel();
+        var builder = isPrepared ? preparation!.TakeBuilder() : null;
+        builder ??= prepare();
+        if (builder is null)
         {
             return false;
         }

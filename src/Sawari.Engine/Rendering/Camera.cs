@@ -23,6 +23,8 @@ public sealed class Camera : Component
     private const float MinFieldOfViewDegrees = 1f;
     private const float MaxFieldOfViewDegrees = 179f;
 
+    private float _targetRefreshSeconds;
+
     /// <summary>Perspective or orthographic.</summary>
     public CameraProjection Projection { get; set; } = CameraProjection.Perspective;
 
@@ -58,6 +60,22 @@ public sealed class Camera : Component
 
     /// <summary>Height of <see cref="TargetTexture"/> in pixels.</summary>
     public int TargetTextureHeight { get; set; } = DefaultTargetTextureSize;
+
+    /// <summary>
+    /// Seconds of real time between two pictures drawn into <see cref="TargetTexture"/>; 0 (the default)
+    /// draws one every frame. The UI keeps showing the last picture in between, so a map that changes
+    /// slowly can cost a fraction of a camera pass per frame.
+    /// </summary>
+    public float TargetRefreshSeconds
+    {
+        get => _targetRefreshSeconds;
+        set => _targetRefreshSeconds = value >= 0f && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, $"Refresh interval of the camera on '{SceneObject?.Name}' must be 0 or more seconds.");
+    }
+
+    /// <summary>Real time at which the renderer last drew into <see cref="TargetTexture"/>.</summary>
+    internal double? LastTargetDrawRealTime { get; set; }
 
     /// <summary>Drawing order among cameras of the same target kind; lower draws first.</summary>
     public int Depth { get; set; }

@@ -74,7 +74,7 @@ public sealed class SceneRenderer : IWindowRenderer
         _gpu.BeginFrame();
         _poses.BeginFrame(blend);
         _drawList.Collect(runtime, _poses);
-        RefreshStaticBatches();
+        RefreshStaticBatches(runtime.Scenes);
         _drawCalls = 0;
         _triangles = 0;
 
@@ -93,6 +93,11 @@ public sealed class SceneRenderer : IWindowRenderer
         {
             if (camera.TargetTexture is { } name)
             {
+                if (!IsTargetDue(camera, runtime.Clock.RealTime))
+                {
+                    continue;
+                }
+
                 var target = RenderTargets.Acquire(name, camera.TargetTextureWidth, camera.TargetTextureHeight);
                 Raylib.BeginTextureMode(target);
                 BeginPremultipliedBlend();
@@ -100,6 +105,7 @@ public sealed class SceneRenderer : IWindowRenderer
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.SetBlendMode(BlendMode.Alpha);
                 Raylib.EndTextureMode();
+                RenderTargets.Present(name);
             }
             else
             {
@@ -161,7 +167,7 @@ public sealed class SceneRenderer : IWindowRenderer
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
-    private void RefreshStaticBatches()
+    private void RefreshStaticBatches(SceneManager scenes)
     {
         var current = _drawList.StaticRenderers;
         if (IsSameList(current, _batchedStatics))
@@ -176,8 +182,26 @@ public sealed class SceneRenderer : IWindowRenderer
 
         _batchedStatics.Clear();
         _batchedStatics.AddRange(current);
-        _batches = StaticBatcher.Merge(current.Select(r => new StaticBatcher.Part(
-            r.Mesh!, _poses.World(r.Transform), r.Tint, r.Material, r.SceneObject.Layer)));
+        var parts = StaticBatcher.PartsOf(current, _poses);
+        var prepared = scenes.TakePreparedStaticBatches();
+        if (prepared is not null && prepared.Fingerprint == StaticBatcher.Fingerprint(parts))
+        {
+            _batches = prepared.Batches;
+            return;
+        }
+
+        _batches = StaticBatcher.Merge(parts);
+    }
+
+    private static bool IsTargetDue(Camera camera, double realTime)
+    {
+        if (camera.LastTargetDrawRealTime is { } last && realTime - last < camera.TargetRefreshSeconds && realTime >= last)
+        {
+            return false;
+        }
+
+        camera.LastTargetDrawRealTime = realTime;
+        return true;
     }
 
     private static bool IsSameList(List<MeshRenderer> a, List<MeshRenderer> b)

@@ -17,6 +17,45 @@ internal static class StaticBatcher
     /// <summary>A merged mesh in world space with its material and layer.</summary>
     public sealed record Batch(MeshData Mesh, MaterialOptions Material, int Layer, Vector3 Centre, float Radius);
 
+    /// <summary>Batches merged ahead of the frame that needs them, for the static parts whose <see cref="Fingerprint"/> is given.</summary>
+    public sealed record Prepared(int Fingerprint, List<Batch> Batches);
+
+    /// <summary>The parts of <paramref name="renderers"/> (static, with a mesh) at their drawn poses.</summary>
+    public static List<Part> PartsOf(List<MeshRenderer> renderers, RenderPoses poses)
+    {
+        var parts = new List<Part>(renderers.Count);
+        foreach (var renderer in renderers)
+        {
+            parts.Add(new Part(renderer.Mesh!, poses.World(renderer.Transform), renderer.Tint, renderer.Material, renderer.SceneObject.Layer));
+        }
+
+        return parts;
+    }
+
+    /// <summary>
+    /// A hash of what merging <paramref name="parts"/> depends on (each mesh's size and bounds, world matrix,
+    /// tint, material and layer, in order), so batches merged from an identical build of a scene elsewhere
+    /// can be recognised and used instead of merging again.
+    /// </summary>
+    public static int Fingerprint(List<Part> parts)
+    {
+        var hash = new HashCode();
+        hash.Add(parts.Count);
+        foreach (var part in parts)
+        {
+            hash.Add(part.Mesh.VertexCount);
+            hash.Add(part.Mesh.TriangleCount);
+            hash.Add(part.Mesh.BoundsMin);
+            hash.Add(part.Mesh.BoundsMax);
+            hash.Add(part.World);
+            hash.Add(part.Tint);
+            hash.Add(part.Material);
+            hash.Add(part.Layer);
+        }
+
+        return hash.ToHashCode();
+    }
+
     /// <summary>Merges <paramref name="parts"/>; every batch holds at most <paramref name="maxVertices"/> vertices.</summary>
     public static List<Batch> Merge(IEnumerable<Part> parts, int maxVertices = MeshData.MaxIndexedVertices)
     {

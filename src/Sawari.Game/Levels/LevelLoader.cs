@@ -32,19 +32,31 @@ public sealed class LevelLoader : Component
     {
         LoadingBar.Begin(pbLoadingBar);
         MyPluginManager.instance?.ShowAdmobBannerAd();
+
+        // The level is built and its code warmed up while the bar fills, so leaving this screen is quick.
+        if (Destination() is { } destination)
+        {
+            SceneLoader.Prepare(destination.Scene);
+        }
     }
 
     protected override void OnUpdate()
     {
-        var mode = Prefs.GetInt(PREFS_SELECTED_GAMEMODE, CareerMode);
-        if (_isLoading || !LoadingBar.Advance(pbLoadingBar, loadingTime))
+        if (_isLoading || !LoadingBar.Advance(pbLoadingBar, loadingTime) || Destination() is not { } destination)
         {
             return;
         }
 
+        _isLoading = true;
+        SceneLoader.Load(destination.Scene);
+        Log.Debug(destination.Number.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static (string Scene, int Number)? Destination()
+    {
         int n;
         string prefix;
-        switch (mode)
+        switch (Prefs.GetInt(PREFS_SELECTED_GAMEMODE, CareerMode))
         {
             case CareerMode:
                 n = Prefs.GetInt(PREFS_CUR_LEVEL, 1);
@@ -55,11 +67,9 @@ public sealed class LevelLoader : Component
                 prefix = StagePrefix;
                 break;
             default:
-                return;
+                return null;
         }
 
-        _isLoading = true;
-        SceneLoader.Load(prefix + n.ToString(CultureInfo.InvariantCulture));
-        Log.Debug(n.ToString(CultureInfo.InvariantCulture));
+        return (prefix + n.ToString(CultureInfo.InvariantCulture), n);
     }
 }

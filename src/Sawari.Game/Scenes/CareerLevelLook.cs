@@ -20,6 +20,9 @@ internal static class CareerLevelLook
     private const float FollowFieldOfView = 55f;
     private const float MinimapHalfSizeMetres = 45f;
 
+    // The map turns and scrolls slowly: 20 pictures a second read as smooth and cost a third of a camera pass at 60 fps.
+    private const float MinimapRefreshSeconds = 0.05f;
+
     public static void BuildWorld(LevelLayout layout)
     {
         new SceneObject("Sun").AddComponent<Light>();
@@ -85,6 +88,7 @@ internal static class CareerLevelLook
         top.Clear = CameraClear.SolidColour;
         top.BackgroundColour = Palette.Pedestal;
         top.UsesFog = false;
+        top.TargetRefreshSeconds = MinimapRefreshSeconds;
     }
 
     // Buildings are boxes of their block's footprint and height, in the town's plaster colours, in one mesh.
