@@ -1,6 +1,5 @@
 using Sawari.Engine.Core;
 using Sawari.Game.Scenes;
-using Sawari.Game.Vehicles;
 
 namespace Sawari.Game;
 

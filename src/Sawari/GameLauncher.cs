@@ -7,8 +7,8 @@ using Sawari.Engine.Preferences;
 using Sawari.Engine.Rendering;
 using Sawari.Engine.UI;
 using Sawari.Game;
-using Sawari.Game.Career;
 using Sawari.Game.Content.Sounds;
+using Sawari.Game.Piloting;
 using Sawari.Game.Services;
 
 namespace Sawari;

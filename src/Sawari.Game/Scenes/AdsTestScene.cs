@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
 using Sawari.Game.Services;
+using Sawari.Game.Showcase;
 
 namespace Sawari.Game.Scenes;
 
@@ -41,13 +42,13 @@ public static class AdsTestScene
         var margin = UiStyle.SafeMargin;
 
         var backdrop = UiFactory.CreateImage(root, "Backdrop", UiColor.FromHex("#8FC7E8"));
-        backdrop.GetComponent<RectTransform>()!.Stretch();
+        backdrop.Stretched();
         var title = UiFactory.CreateLabel(root, "labelTitle", "ADVERTS", UiStyle.TitleSize, isBold: true);
         title.Alignment = TextAlignment.UpperLeft;
-        title.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(margin, margin + 120f), new Vector2(900f, 110f));
+        title.PlacedAt(UiAnchor.TopLeft, new Vector2(margin, margin + 120f), new Vector2(900f, 110f));
 
         var statusPanel = UiFactory.CreatePanel(root, "PanelStatus");
-        statusPanel.GetComponent<RectTransform>()!.Place(UiAnchor.TopRight, new Vector2(-margin, StatusTop), new Vector2(s_statusSize.X + (2 * margin), StatusHeight));
+        statusPanel.PlacedAt(UiAnchor.TopRight, new Vector2(-margin, StatusTop), new Vector2(s_statusSize.X + (2 * margin), StatusHeight));
         controller.LabelAdverts = AddStatusLine(statusPanel.SceneObject, "labelAdverts", 0);
         controller.LabelCallbacks = AddStatusLine(statusPanel.SceneObject, "labelCallbacks", 1);
         controller.LabelCallbacks.Color = UiStyle.PositiveColor;
@@ -70,7 +71,7 @@ public static class AdsTestScene
             var column = i / 4;
             var row = i % 4;
             var offset = new Vector2(margin + (column * (s_buttonSize.X + ColumnGap)), ButtonsTop + (row * (s_buttonSize.Y + RowGap)));
-            button.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, offset, s_buttonSize);
+            button.PlacedAt(UiAnchor.TopLeft, offset, s_buttonSize);
             button.OnClick.AddListener(onClick);
         }
     }
@@ -80,7 +81,7 @@ public static class AdsTestScene
         var label = UiFactory.CreateLabel(panel, name, string.Empty, UiStyle.BodySize, isBold: line == 0);
         label.Alignment = TextAlignment.MiddleLeft;
         label.WrapsText = true;
-        label.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin, 24f + (line * 80f)), new Vector2(s_statusSize.X, 72f));
+        label.PlacedAt(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin, 24f + (line * 80f)), new Vector2(s_statusSize.X, 72f));
         return label;
     }
 }

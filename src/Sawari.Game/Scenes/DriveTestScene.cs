@@ -3,6 +3,8 @@ using Sawari.Engine.Cameras;
 using Sawari.Engine.Core;
 using Sawari.Engine.Physics;
 using Sawari.Engine.Vehicles;
+using Sawari.Game.Content;
+using Sawari.Game.Showcase;
 
 namespace Sawari.Game.Scenes;
 
