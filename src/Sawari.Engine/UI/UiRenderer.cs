@@ -45,6 +45,9 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     /// <summary>The draw calls, for a measurement to record.</summary>
     internal UiDrawCalls Calls => _calls;
 
+    /// <summary>The uploaded texture of the picture registered as <paramref name="name"/> in <paramref name="runtime"/>, or null.</summary>
+    internal Texture2D? TextureFor(Runtime runtime, string name) => GetTexture(runtime, name);
+
     /// <inheritdoc/>
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {

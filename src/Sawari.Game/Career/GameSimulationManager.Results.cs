@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.Preferences;
@@ -213,12 +212,12 @@ public sealed partial class GameSimulationManager
     private IEnumerator<Wait?> Gold_Star_show()
     {
         yield return Wait.RealSeconds(StarShowDelaySeconds);
-        var stars = playerLives switch
+        var stars = CapStars(playerLives switch
         {
             StartingLives => 3,
             StartingLives - 1 => 2,
             _ => 1,
-        };
+        });
 
         for (var i = 0; i < stars; i++)
         {
@@ -272,7 +271,7 @@ public sealed partial class GameSimulationManager
 
     private void WriteStarsRecord()
     {
-        LevelProgress.RecordStars(CurrentLevel, playerLives);
+        LevelProgress.RecordStars(CurrentLevel, CapStars(playerLives));
         MyPluginManager.instance?.DestroyAdmobBannerAd();
     }
 }
