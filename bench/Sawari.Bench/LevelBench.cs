@@ -9,6 +9,7 @@ using Sawari.Engine.UI;
 using Sawari.Game;
 using Sawari.Game.Career;
 using Sawari.Game.Data;
+using Sawari.Game.Piloting;
 using Sawari.Game.Scenes;
 
 namespace Sawari.Bench;
