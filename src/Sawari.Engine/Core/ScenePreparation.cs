@@ -15,7 +15,7 @@ namespace Sawari.Engine.Core;
 /// </summary>
 internal sealed class ScenePreparation
 {
-    private const int WarmUpFrames = 30;
+    private const int WarmUpFrames = 240;
     private const float WarmUpFrameSeconds = 1f / 60f;
 
     private readonly TaskCompletionSource<Action?> _builder = new(TaskCreationOptions.RunContinuationsAsynchronously);

@@ -18,8 +18,6 @@ public sealed class SceneRenderer : IWindowRenderer
     public const int InstancingThreshold = 3;
 
     private const float ShadowLiftMetres = 0.035f;
-    private const float HorizonEpsilon = 1e-6f;
-    private const float HorizonDistanceOfFarClip = 0.9f;
     private const int ShadowSegments = 16;
     private const float ShadowInnerFraction = 0.55f;
     private const float ShadowInnerFade = 0.3f;
@@ -39,6 +37,8 @@ public sealed class SceneRenderer : IWindowRenderer
     private readonly List<Camera> _cameras = [];
     private readonly MeshData _shadowDisc = BuildShadowDisc();
     private List<StaticBatcher.Batch> _batches = [];
+    private int[] _batchOrder = [];
+    private float[] _batchDistances = [];
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
     private LitShader? _shader;
     private Camera? _camera;
@@ -86,7 +86,7 @@ public sealed class SceneRenderer : IWindowRenderer
         if (cameras.Count == 0 || cameras[^1].TargetTexture is not null)
         {
             // No camera draws to the screen (screen cameras sort last).
-            PaintSky(0, 0, screenWidth, screenHeight, _drawList.Light);
+            SkyPainter.Paint(0, 0, screenWidth, screenHeight, _drawList.Light);
         }
 
         foreach (var camera in cameras)
@@ -184,13 +184,9 @@ public sealed class SceneRenderer : IWindowRenderer
         _batchedStatics.AddRange(current);
         var parts = StaticBatcher.PartsOf(current, _poses);
         var prepared = scenes.TakePreparedStaticBatches();
-        if (prepared is not null && prepared.Fingerprint == StaticBatcher.Fingerprint(parts))
-        {
-            _batches = prepared.Batches;
-            return;
-        }
-
-        _batches = StaticBatcher.Merge(parts);
+        _batches = prepared is not null && prepared.Fingerprint == StaticBatcher.Fingerprint(parts) ? prepared.Batches : StaticBatcher.Merge(parts);
+        _batchOrder = new int[_batches.Count];
+        _batchDistances = new float[_batches.Count];
     }
 
     private static bool IsTargetDue(Camera camera, double realTime)
@@ -222,36 +218,6 @@ public sealed class SceneRenderer : IWindowRenderer
         return true;
     }
 
-    /// <summary>Paints the sky gradient from the top of the rectangle down to the horizon row, and the horizon colour below it.</summary>
-    private static void PaintSky(int x, int y, int width, int height, Light? light = null, float? horizonY = null)
-    {
-        var sky = light ?? DefaultSky.Value;
-        var horizon = (int)Math.Clamp(horizonY ?? (y + height), y, y + height);
-        if (horizon > y)
-        {
-            Raylib.DrawRectangleGradientV(x, y, width, horizon - y, RaylibConvert.ToColor(sky.SkyTopColour), RaylibConvert.ToColor(sky.SkyHorizonColour));
-        }
-
-        if (horizon < y + height)
-        {
-            Raylib.DrawRectangle(x, horizon, width, y + height - horizon, RaylibConvert.ToColor(sky.SkyHorizonColour));
-        }
-    }
-
-    /// <summary>Screen row of the horizon seen by a camera, or null when it looks straight up or down.</summary>
-    private static float? HorizonRow(Vector3 position, Quaternion rotation, Matrix4x4 viewProjection, int y, int height, float distance)
-    {
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var level = new Vector3(forward.X, 0f, forward.Z);
-        if (level.LengthSquared() < HorizonEpsilon)
-        {
-            return null;
-        }
-
-        var clip = Vector4.Transform(new Vector4(position + (Vector3.Normalize(level) * distance), 1f), viewProjection);
-        return clip.W <= 0f ? null : y + ((1f - (clip.Y / clip.W)) / 2f * height);
-    }
-
     private void DrawCamera(Camera camera, int targetWidth, int targetHeight, float pixelScale)
     {
         _camera = camera;
@@ -259,7 +225,7 @@ public sealed class SceneRenderer : IWindowRenderer
         Matrix4x4.Decompose(_poses.World(camera.Transform), out _, out var rotation, out var position);
         var view = Camera.ViewMatrix(position, rotation);
         var projection = camera.ProjectionMatrix((float)width / height);
-        var horizon = HorizonRow(position, rotation, view * projection, y, height, camera.FarClip * HorizonDistanceOfFarClip);
+        var horizon = SkyPainter.HorizonRow(position, rotation, view * projection, y, height, camera.FarClip);
         ClearRect(camera, x, y, width, height, targetHeight, pixelScale, horizon);
 
         Rlgl.DrawRenderBatchActive();
@@ -275,10 +241,10 @@ public sealed class SceneRenderer : IWindowRenderer
 
         _shader!.SetEnvironment(_drawList.Light, position, camera.UsesFog);
         var frustum = new Frustum(view * projection);
-        DrawScene(camera, frustum, transparent: false);
+        DrawScene(camera, frustum, position, transparent: false);
         Rlgl.DisableDepthMask();
         DrawInstances(_shadowDisc, MaterialOptions.Unlit, Rgba32.White, _drawList.Shadows, frustum, ShadowLiftMetres);
-        DrawScene(camera, frustum, transparent: true);
+        DrawScene(camera, frustum, position, transparent: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
@@ -297,23 +263,53 @@ public sealed class SceneRenderer : IWindowRenderer
         Rlgl.ColorMask(true, true, true, true);
         if (camera.Clear == CameraClear.Sky)
         {
-            PaintSky(x, y, width, height, _drawList.Light, horizon);
+            SkyPainter.Paint(x, y, width, height, _drawList.Light, horizon);
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
     }
 
-    private void DrawScene(Camera camera, Frustum frustum, bool transparent)
+    /// <summary>
+    /// Draws the opaque or the transparent part of the scene. Opaque: moving meshes first (the player's vehicle
+    /// covers much of a chase view), then static chunks nearest first, so the depth test rejects hidden pixels
+    /// before they are shaded (this is most of the cost on software GL). Transparent: static chunks farthest
+    /// first, so nearer glass blends over farther glass, then moving meshes.
+    /// </summary>
+    private void DrawScene(Camera camera, Frustum frustum, Vector3 eye, bool transparent)
     {
-        foreach (var batch in _batches)
+        if (!transparent)
         {
+            DrawGroups(camera, frustum, transparent);
+        }
+
+        var count = 0;
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            var batch = _batches[i];
             if (batch.Material.HasFlag(MaterialOptions.Transparent) == transparent && camera.SeesLayer(batch.Layer) && frustum.Intersects(batch.Centre, batch.Radius))
             {
-                DrawSingle(batch.Mesh, batch.Material, Rgba32.White, Matrix4x4.Identity);
+                var distance = Vector3.DistanceSquared(eye, batch.Centre);
+                _batchDistances[count] = transparent ? -distance : distance;
+                _batchOrder[count++] = i;
             }
         }
 
+        Array.Sort(_batchDistances, _batchOrder, 0, count);
+        for (var i = 0; i < count; i++)
+        {
+            var batch = _batches[_batchOrder[i]];
+            DrawSingle(batch.Mesh, batch.Material, Rgba32.White, Matrix4x4.Identity);
+        }
+
+        if (transparent)
+        {
+            DrawGroups(camera, frustum, transparent);
+        }
+    }
+
+    private void DrawGroups(Camera camera, Frustum frustum, bool transparent)
+    {
         foreach (var (key, instances) in _drawList.Groups)
         {
             if (key.Material.HasFlag(MaterialOptions.Transparent) != transparent || !camera.SeesLayer(key.Layer))
@@ -380,10 +376,5 @@ public sealed class SceneRenderer : IWindowRenderer
             _triangles += part.TriangleCount * count;
             Recorder?.Invoke(_camera!, new RecordedDraw(part, options, tint, _instanceBuffer[..count], IsInstanced: true));
         }
-    }
-
-    private static class DefaultSky
-    {
-        public static readonly Light Value = new();
     }
 }

@@ -10,7 +10,7 @@ using Sawari.Engine.Rendering;
 namespace Sawari.Engine.UI;
 
 /// <summary>
-/// The frame statistics in the window's top-left corner, above everything else: the frames per second when
+/// The frame statistics in the window's bottom-left corner (clear of the driving display), above everything else: the frames per second when
 /// <see cref="Application.IsFrameRateShown"/> (the player's "show FPS" setting), or, while
 /// <see cref="Application.IsFrameStatisticsShown"/> (F3), the frame, update and drawing percentiles,
 /// the bytes allocated per frame and the collections of the last seconds. The text is refreshed twice a
@@ -65,10 +65,12 @@ public sealed class FrameStatisticsOverlay : IOverlayRenderer
         var lineHeight = size * LineSpacing;
         var margin = Margin * scale;
         var padding = Padding * scale;
-        Raylib.DrawRectangleRec(new Rectangle(margin, margin, width + (2 * padding), (_lineCount * lineHeight) + (2 * padding) - (lineHeight - size)), s_background);
+        var boxHeight = (_lineCount * lineHeight) + (2 * padding) - (lineHeight - size);
+        var top = screenHeight - margin - boxHeight;
+        Raylib.DrawRectangleRec(new Rectangle(margin, top, width + (2 * padding), boxHeight), s_background);
         for (var i = 0; i < _lineCount; i++)
         {
-            Raylib.DrawTextEx(font, _lines[i], new Vector2(margin + padding, margin + padding + (i * lineHeight)), size, spacing, s_text);
+            Raylib.DrawTextEx(font, _lines[i], new Vector2(margin + padding, top + padding + (i * lineHeight)), size, spacing, s_text);
         }
     }
 
