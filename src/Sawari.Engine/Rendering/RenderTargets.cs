@@ -55,12 +55,28 @@ public sealed class RenderTargets : IDisposable
         return created.Drawn;
     }
 
-    /// <summary>Shows what was just drawn into <paramref name="name"/> from now on, and draws the next picture into the other texture.</summary>
+    /// <summary>Marks the picture just drawn into <paramref name="name"/> to be shown from the next frame on (<see cref="BeginFrame"/>).</summary>
     internal void Present(string name)
     {
         if (_targets.TryGetValue(name, out var pair))
         {
-            pair.Swap();
+            pair.IsPresentPending = true;
+        }
+    }
+
+    /// <summary>
+    /// Starts a frame: every picture finished on the previous frame is shown from now on and the next one is
+    /// drawn into the other texture, so the UI never shows a picture drawn in the same frame.
+    /// </summary>
+    internal void BeginFrame()
+    {
+        foreach (var pair in _targets.Values)
+        {
+            if (pair.IsPresentPending)
+            {
+                pair.IsPresentPending = false;
+                pair.Swap();
+            }
         }
     }
 
@@ -79,6 +95,8 @@ public sealed class RenderTargets : IDisposable
         public int Width { get; } = width;
 
         public int Height { get; } = height;
+
+        public bool IsPresentPending { get; set; }
 
         public RenderTexture2D Drawn => _isFirstDrawn ? first : second;
 

@@ -72,6 +72,7 @@ public sealed class SceneRenderer : IWindowRenderer
         ArgumentNullException.ThrowIfNull(runtime);
         _shader ??= new LitShader();
         _gpu.BeginFrame();
+        RenderTargets.BeginFrame();
         _poses.BeginFrame(blend);
         _drawList.Collect(runtime, _poses);
         RefreshStaticBatches(runtime.Scenes);
