@@ -118,6 +118,8 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
     public SceneObject? largeBanner;
 
     private bool? _containerGoodsVisible;
+    private bool _isDoublingPaid;
+    private bool _isConsolationPaid;
     private bool _wasFocused = true;
 
     /// <summary>The manager of the running level; it stays set, destroyed, once the level scene is gone.</summary>
@@ -187,8 +189,7 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
         passengersDroppedCnt++;
         WriteDroppedCounter();
         coinsEarned += CashPerDropOff;
-        var total = Prefs.GetInt(TotalCashKey) + CashPerDropOff;
-        Prefs.SetInt(TotalCashKey, total);
+        var total = CareerCash.Add(CashPerDropOff);
         SetText(labelTotCoinsEarned, FormatInt(total));
     }
 
