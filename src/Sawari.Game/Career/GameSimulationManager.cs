@@ -44,7 +44,6 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
     /// <summary>Prefix of the drop-off counter.</summary>
     public const string DroppedPrefix = "DROPPED: ";
 
-    internal const string CurVehicleKey = "PREFS_CUR_VEHID";
     internal const string MusicVolumeKey = "PREFS_BGM_VOL";
     internal const string EffectsVolumeKey = "PREFS_SFX_VOL";
     internal const string TutorialKey = "PREFS_SIMUL_TUTO";
@@ -295,7 +294,7 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
 
     private void CreateVehicle()
     {
-        var vehicleId = Prefs.GetInt(CurVehicleKey, 1);
+        var vehicleId = CareerVehicle.Stored();
         var templateName = VehicleTemplatePrefix + FormatInt(vehicleId);
         var template = SceneObject.Runtime.Templates.Load(templateName);
         if (template is null)

@@ -19,7 +19,7 @@ namespace Sawari.Game.Scenes;
 public static class PlayerShareAutoTemplates
 {
     /// <summary>Number of vehicles; identifiers run 1 to this.</summary>
-    public const int TotalVehicles = 5;
+    public const int TotalVehicles = CareerVehicle.Count;
 
     /// <summary>Name of the home screen's display copy.</summary>
     public const string HomeTemplateName = "PlayerShareAuto(auto)";
