@@ -304,7 +304,16 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
         }
 
         var pose = initPosRef?.Transform;
-        template.Instantiate(pose?.Position ?? default, pose?.Rotation ?? System.Numerics.Quaternion.Identity);
+        var vehicle = template.Instantiate(pose?.Position ?? default, pose?.Rotation ?? System.Numerics.Quaternion.Identity);
+
+        // The follow camera looks at the vehicle from the start, so the tutorial and the opening message
+        // open over the level rather than an empty sky; the hand-over below only confirms it.
+        followCamObject?.SetActive(true);
+        if (followCam is not null)
+        {
+            followCam.Target = vehicle.Transform;
+        }
+
         StartRoutine(DelayAndDo());
     }
 
