@@ -254,6 +254,8 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
             StartRoutine(HoldOnVeh());
         }
 
+        ReadDrivingKeys();
+
         if (isTimeOver && !isResultShown)
         {
             ShowResult(ResultTimeOver);
@@ -279,8 +281,12 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
         _wasFocused = isFocused;
     }
 
-    /// <summary>The stars record takes the lives of this moment whenever the level scene is left.</summary>
-    protected override void OnDisable() => WriteStarsRecord();
+    /// <summary>The stars record takes the lives of this moment whenever the level scene is left; the keyboard goes back to the widgets.</summary>
+    protected override void OnDisable()
+    {
+        EventSystem.Current.IsKeyboardNavigationEnabled = true;
+        WriteStarsRecord();
+    }
 
     private static string FormatInt(int value) => value.ToString(CultureInfo.InvariantCulture);
 

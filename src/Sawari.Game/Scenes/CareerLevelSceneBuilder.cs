@@ -5,6 +5,7 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Physics;
 using Sawari.Game.Career;
 using Sawari.Game.Content;
+using Sawari.Game.Frontend;
 using Sawari.Game.Layout;
 using Sawari.Game.Piloting;
 using Sawari.Game.World;
@@ -43,6 +44,7 @@ public static class CareerLevelSceneBuilder
         start.Transform.Rotation = CareerLevelStatics.Yaw(layout.Start.YawDegrees);
 
         new SceneObject("AutoManager") { Tag = AutoManager.ManagerTag }.AddComponent<AutoManager>();
+        new SceneObject("DrivingSettingsLoader").AddComponent<DrivingSettingsLoader>();
 
         var follow = new SceneObject("followCamObject");
         var followCam = follow.AddComponent<FollowCamera>();
