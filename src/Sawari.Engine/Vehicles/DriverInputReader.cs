@@ -35,7 +35,8 @@ public static class DriverInputReader
         var throttle = Max(Held(input, bindings.Accelerate, Key.Up), pad.IsConnected ? Dead(pad.RightTrigger, deadZone) : 0f, screen.AccelerateHeld ? 1f : 0f);
         var brake = Max(Held(input, bindings.Brake, Key.Down), pad.IsConnected ? Dead(pad.LeftTrigger, deadZone) : 0f, screen.BrakeHeld ? 1f : 0f);
 
-        var steer = Held(input, bindings.SteerRight, Key.Right) - Held(input, bindings.SteerLeft, Key.Left);
+        var keys = Held(input, bindings.SteerRight, Key.Right) - Held(input, bindings.SteerLeft, Key.Left);
+        var steer = keys;
         if (pad.IsConnected)
         {
             steer = Strongest(steer, Stick(pad.LeftStick.X, deadZone, sensitivity));
@@ -56,11 +57,14 @@ public static class DriverInputReader
         }
         else
         {
-            steer = Strongest(steer, (screen.RightHeld ? 1f : 0f) - (screen.LeftHeld ? 1f : 0f));
+            keys = Strongest(keys, (screen.RightHeld ? 1f : 0f) - (screen.LeftHeld ? 1f : 0f));
+            steer = Strongest(steer, keys);
         }
 
         var handbrake = input.IsHeld(Key.Space) || (pad.IsConnected && pad.IsSouthButtonHeld);
-        return new DriverInput(throttle, brake, Math.Clamp(steer, -1f, 1f), handbrake);
+        // Hands off counts as digital too, so a released key centres the wheel at the keyboard's pace.
+        var isDigital = steer == 0f || steer == keys;
+        return new DriverInput(throttle, brake, Math.Clamp(steer, -1f, 1f), handbrake, isDigital);
     }
 
     private static float Held(InputState input, Key first, Key second) => input.IsHeld(first) || input.IsHeld(second) ? 1f : 0f;
