@@ -37,7 +37,7 @@ internal static class HandlingBench
             var (top, secondsToTop) = Acceleration(id);
             Report.Figure(prefix + "top_speed_kmh", top * 3.6f, "km/h");
             Report.Figure(prefix + "zero_to_top", secondsToTop, "s");
-            Report.Figure(prefix + "turning_circle_at_4ms", TurningCircle(id), "m");
+            Report.Figure(prefix + "turning_circle_at_4ms", TurningCircle(id, CircleSpeed), "m");
             Report.Figure(prefix + "tap_offset_at_30kmh", TapOffset(id), "m");
             Report.Figure(prefix + "coast_down_from_top", CoastDown(id), "m");
         }
@@ -58,14 +58,14 @@ internal static class HandlingBench
         return (top, (speeds.FindIndex(s => s >= ShareOfTopSpeed * top) + 1) * StepSeconds);
     }
 
-    private static float TurningCircle(int id)
+    private static float TurningCircle(int id, float speed)
     {
         using var host = Track(id, out var car);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (var i = 0; i < 40 * 60; i++)
         {
-            car.InputOverride = new DriverInput(Math.Clamp(CircleSpeed - car.ForwardSpeed, 0f, 1f), 0f, -1f, false);
+            car.InputOverride = new DriverInput(Math.Clamp(speed - car.ForwardSpeed, 0f, 1f), 0f, -1f, false);
             host.Step();
             if (i > 20 * 60)
             {

@@ -1,11 +1,7 @@
-using System.Globalization;
 using System.Numerics;
-using Sawari.Engine.Core;
 using Sawari.Engine.Hosting;
 using Sawari.Engine.Input;
-using Sawari.Engine.Physics;
 using Sawari.Engine.Vehicles;
-using Sawari.Game.Career;
 using Sawari.Game.Scenes;
 
 namespace Sawari.Game.Tests.Vehicles;
@@ -13,7 +9,6 @@ namespace Sawari.Game.Tests.Vehicles;
 /// <summary>The career rickshaws driven by keys alone on flat ground, as a new player drives them.</summary>
 public sealed class KeyboardHandlingTests
 {
-    private const string FlatScene = "KeyboardFlat";
     private const float TapSpeed = 30f / 3.6f;
     private const float LaneWidthMetres = 3f;
     private const float StoppedSpeed = 0.3f;
@@ -24,7 +19,7 @@ public sealed class KeyboardHandlingTests
     [MemberData(nameof(Vehicles))]
     public void ATapOfSteerLeftAt30_MovesTheRickshawLessThanALane(int vehicle)
     {
-        using var host = Flat(vehicle, out var car);
+        using var host = FlatTrack.Load(vehicle, out var car);
         var input = host.Runtime.Input;
         Assert.True(host.RunUntil(() => HoldSpeed(input, car), 20 * 60));
         var start = car.Transform.Position;
@@ -42,7 +37,7 @@ public sealed class KeyboardHandlingTests
     [MemberData(nameof(Vehicles))]
     public void LettingGoAtTopSpeed_TheEngineBrakesTheRickshawToAStopWithinEightyMetres(int vehicle)
     {
-        using var host = Flat(vehicle, out var car);
+        using var host = FlatTrack.Load(vehicle, out var car);
         var input = host.Runtime.Input;
         input.Press(Key.W);
         host.RunSeconds(20f);
@@ -74,29 +69,5 @@ public sealed class KeyboardHandlingTests
         }
 
         return car.ForwardSpeed >= TapSpeed;
-    }
-
-    private static HeadlessHost Flat(int vehicle, out CarController car)
-    {
-        CarController found = null!;
-        var scenes = new SceneRegistry();
-        var templates = new TemplateRegistry();
-        GameContent.Register(scenes, templates);
-        scenes.Register(FlatScene, () =>
-        {
-            var ground = new SceneObject("Ground");
-            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            var box = ground.AddComponent<BoxCollider>();
-            box.Size = new Vector3(2000f, 1f, 2000f);
-            box.Friction = 0.8f;
-            var name = GameSimulationManager.VehicleTemplatePrefix + vehicle.ToString(CultureInfo.InvariantCulture);
-            found = Resources.Load(name)!.Instantiate(new Vector3(0f, PlayerShareAutoTemplates.RideHeight + 0.05f, 0f), Quaternion.Identity).GetComponent<CarController>()!;
-            found.ControlEnabled = true;
-        });
-        var host = HeadlessHost.ForTests(scenes, templates);
-        host.LoadScene(FlatScene);
-        host.RunSeconds(1f);
-        car = found;
-        return host;
     }
 }
