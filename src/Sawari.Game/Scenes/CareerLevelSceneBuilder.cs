@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Sawari.Engine.Cameras;
 using Sawari.Engine.Core;
+using Sawari.Engine.Navigation;
 using Sawari.Engine.Physics;
 using Sawari.Game.Career;
 using Sawari.Game.Content;
@@ -65,11 +66,17 @@ public static class CareerLevelSceneBuilder
         manager.ShowLifeBar = false;
         CareerUiBuilder.Build(manager);
 
-        var autopilot = new SceneObject(AutopilotName).AddComponent<Autopilot>();
-        autopilot.drivableMesh = LevelNavMeshes.Drivable(layout);
-        autopilot.edgeClearance = LevelNavMeshes.ClearanceMetres;
-        autopilot.slowPoints = [.. layout.Jumps.Select(j => j.Crest)];
-        BuildPassengers(layout, autopilot);
+        // The autopilot and the route review share one drivable mesh, built when either first needs it.
+        var drivable = new Lazy<NavMesh>(() => LevelNavMeshes.Drivable(layout));
+        var recorder = new SceneObject("RouteRecorder").AddComponent<RouteRecorder>();
+        recorder.manager = manager;
+        manager.PanelRouteReview!.recorder = recorder;
+        manager.PanelRouteReview.SetLevel(layout, () => drivable.Value);
+        var routes = new SceneObject(AutopilotName).AddComponent<AutopilotRoutes>();
+        routes.SetDrivableMesh(() => drivable.Value);
+        routes.edgeClearance = LevelNavMeshes.ClearanceMetres;
+        routes.slowPoints = [.. layout.Jumps.Select(j => j.Crest)];
+        BuildPassengers(layout, routes);
         BuildZones(layout);
 
         var minimap = new SceneObject("MinimapCam");
@@ -95,9 +102,10 @@ public static class CareerLevelSceneBuilder
         binder.jumpCameras = CareerLevelWorld.BuildJumps(layout, follow);
         binder.arrow = arrow;
         CareerLevelLook.AddCameras(follow, minimap, binder.jumpCameras.Select(c => c.SceneObject));
+        Autopilot.AttachIfEngaged(routes);
     }
 
-    private static void BuildPassengers(LevelLayout layout, Autopilot autopilot)
+    private static void BuildPassengers(LevelLayout layout, AutopilotRoutes routes)
     {
         var number = 0;
         foreach (var placed in layout.Passengers)
@@ -118,7 +126,7 @@ public static class CareerLevelSceneBuilder
             passenger.myBody = PeopleFactory.CreatePerson(passengerObject, placed.Passenger.DressId);
             passenger.myDresses = [.. PeopleFactory.DressNames];
             passenger.dressId = placed.Passenger.DressId;
-            autopilot.AddPickup(passenger, placed.PickupPoint);
+            routes.AddPickup(passenger, placed.PickupPoint);
         }
     }
 
