@@ -66,6 +66,7 @@ public static class HomeScene
         var menu = UiFactory.CreatePanel(root, "PanelMenu");
         var entries = new (string Name, string Text, Action Click)[]
         {
+            ("ButtonGarage", "GARAGE", home.OnGarageButtonClicked),
             ("ButtonSettings", "SETTINGS", home.OnSettingsButtonClicked),
             ("AchievementButton", "ACHIEVEMENTS", home.OnAchievementsButtonClicked),
             ("ButtonCredits", "CREDITS", home.OnCreditsButtonClicked),
