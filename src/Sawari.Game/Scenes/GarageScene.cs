@@ -25,16 +25,16 @@ public static class GarageScene
     public const float StandYawDegrees = 145f;
 
     private const float CameraLookHeight = 0.85f;
-    private const float CameraDistance = 8.2f;
+    private const float CameraDistance = 7.6f;
     private const float CameraPitch = 13f;
     private const float AutoRotateDegreesPerSecond = 8f;
-    private const float FieldOfViewDegrees = 30f;
+    private const float FieldOfViewDegrees = 36f;
     private const int PlayerNameLimit = 16;
     private static readonly Rgba32 s_workshopLight = new(255, 222, 178);
     private static readonly Rgba32 s_workshopAmbient = new(150, 138, 128);
     private static readonly Rgba32 s_workshopBackground = Rgba32.FromHex("#2A2623");
     private static readonly Vector3 s_lightDirection = new(-0.3f, -0.85f, 0.4f);
-    private static readonly Vector2 s_nameFieldSize = new(520f, 80f);
+    private static readonly Vector2 s_nameFieldSize = new(420f, 80f);
     private static readonly Vector2 s_iconButtonSize = new(104f, 104f);
     private static readonly Vector2 s_freeCoinsSize = new(300f, 104f);
 
@@ -112,7 +112,7 @@ public static class GarageScene
     {
         FrontendUi.CreateTitle(garage, "GARAGE");
         var name = UiFactory.CreateTextInput(garage, "InputPlayerName", "YOUR NAME", PlayerNameLimit);
-        name.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin + 420f, UiStyle.SafeMargin + 12f), s_nameFieldSize);
+        name.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin + 380f, UiStyle.SafeMargin + 12f), s_nameFieldSize);
         name.Text = Prefs.GetString(GarageManager.PREFS_PLAYER_NAME);
         name.OnValueChanged.AddListener(manager.UpdatePlayerName);
         manager.labelPlayerName = name.TextLabel;
