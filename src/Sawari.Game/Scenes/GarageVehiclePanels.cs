@@ -23,7 +23,8 @@ internal static class GarageVehiclePanels
     private const float TabHeight = 96f;
     private const float TabPanelTop = ColumnTop + TabHeight + 16f;
     private const float TabPanelHeight = 500f;
-    private const float RowHeight = 80f;
+    private const float StageRowPitch = 60f;
+    private const float StageRowHeight = 52f;
     private static readonly Vector2 s_chevronSize = new(130f, 130f);
     private static readonly Vector2 s_badgeSize = new(270f, 64f);
     private static readonly Vector2 s_stripButtonSize = new(170f, 96f);
@@ -209,10 +210,10 @@ internal static class GarageVehiclePanels
         var ticks = new SceneObject[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
-            var y = 78f + (i * (RowHeight - 16f));
-            FrontendUi.CreateLabelAt(panel, "labelStage" + rows[i].Key, rows[i].Caption, 26f, UiAnchor.TopLeft, new Vector2(32f, y), new Vector2(180f, 56f), isBold: true, alignment: TextAlignment.MiddleLeft);
-            prices[i] = GarageUi.CoinFigure(panel, rows[i].Key.ToLowerInvariant() + "UpgradePrice", UiAnchor.TopLeft, new Vector2(220f, y + 4f), 48f, 30f, 200f);
-            buttons[i] = FrontendUi.CreateButtonAt(panel, "inc" + rows[i].Key + "Button", "+ STAGE", UiAnchor.TopRight, new Vector2(-32f, y), new Vector2(180f, 56f), isPrimary: true);
+            var y = 72f + (i * StageRowPitch);
+            FrontendUi.CreateLabelAt(panel, "labelStage" + rows[i].Key, rows[i].Caption, 26f, UiAnchor.TopLeft, new Vector2(32f, y), new Vector2(180f, StageRowHeight), isBold: true, alignment: TextAlignment.MiddleLeft);
+            prices[i] = GarageUi.CoinFigure(panel, rows[i].Key.ToLowerInvariant() + "UpgradePrice", UiAnchor.TopLeft, new Vector2(220f, y + 2f), 48f, 30f, 200f);
+            buttons[i] = FrontendUi.CreateButtonAt(panel, "inc" + rows[i].Key + "Button", "+ STAGE", UiAnchor.TopRight, new Vector2(-32f, y), new Vector2(180f, StageRowHeight), isPrimary: true);
             if (buttons[i].GetComponentInChildren<Label>() is { } text)
             {
                 text.FontSize = 26f;
@@ -234,13 +235,13 @@ internal static class GarageVehiclePanels
 
         var locks = new SceneObject?[MyUpgradableItems.itemCodes.Length];
         var owned = new SceneObject?[MyUpgradableItems.itemCodes.Length];
-        var itemSize = new Vector2((RightColumnWidth - 64f - 24f) / 3f, 100f);
+        var itemSize = new Vector2((RightColumnWidth - 64f - 24f) / 3f, 84f);
         foreach (var code in MyUpgradableItems.itemCodes)
         {
             var item = code;
             var column = (code - 1) % 3;
             var row = (code - 1) / 3;
-            var position = new Vector2(32f + (column * (itemSize.X + 12f)), 280f + (row * (itemSize.Y + 10f)));
+            var position = new Vector2(32f + (column * (itemSize.X + 12f)), 318f + (row * (itemSize.Y + 10f)));
             var (button, lockBadge, mark) = GarageUi.Card(panel, "ButtonItem" + Decimal(code), MyUpgradableItems.ItemNames[code - 1], 0, UiAnchor.TopLeft, position, itemSize, 22f);
             var price = GarageUi.CoinFigure(button.SceneObject, "labelItemPrice", UiAnchor.BottomLeft, new Vector2(12f, -6f), 32f, 22f, 120f);
             price.Text = Decimal(MyUpgradableItems.itemPrices[code - 1]);
