@@ -46,7 +46,7 @@ internal static class GarageModePanels
     private static SceneObject Screen(SceneObject root, string name, string title, string subtitle, Label?[] coins, int coinLabel)
     {
         var screen = UiFactory.CreateImage(root, name, s_backdrop);
-        screen.GetComponent<RectTransform>()!.Stretch();
+        screen.Stretched();
         FrontendUi.CreateTitle(screen.SceneObject, title, subtitle);
         coins[coinLabel] = GarageUi.CoinPanel(screen.SceneObject, "labelTotCoins" + coinLabel.ToString(CultureInfo.InvariantCulture));
         screen.SceneObject.SetActive(false);
@@ -143,7 +143,7 @@ internal static class GarageModePanels
             var (button, lockBadge, mark) = GarageUi.Card(panel, "ButtonWeather" + Decimal(w), s_weathers[w - 1], GameData.WEATHER_PRICE[w - 1], UiAnchor.TopLeft, new Vector2(x, 670f), s_weatherSize);
             if (button.GetComponentInChildren<Label>() is { } caption)
             {
-                caption.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(s_weatherSize.X, 64f));
+                caption.PlacedAt(UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(s_weatherSize.X, 64f));
             }
 
             button.OnClick.AddListener(() => manager.OnWeatherSelected(weather));

@@ -91,7 +91,7 @@ internal static class GaragePopups
     private static GarageToast BuildToast(SceneObject root)
     {
         var panel = UiFactory.CreatePanel(root, "ToastComingSoon");
-        panel.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 170f), s_toastSize);
+        panel.PlacedAt(UiAnchor.Top, new Vector2(0f, 170f), s_toastSize);
         panel.GetComponent<Image>()!.Color = UiStyle.AccentPressedColor;
         panel.GetComponent<Image>()!.RaycastTarget = false;
         var toast = panel.SceneObject.AddComponent<GarageToast>();

@@ -112,7 +112,7 @@ public static class GarageScene
     {
         FrontendUi.CreateTitle(garage, "GARAGE");
         var name = UiFactory.CreateTextInput(garage, "InputPlayerName", "YOUR NAME", PlayerNameLimit);
-        name.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin + 380f, UiStyle.SafeMargin + 12f), s_nameFieldSize);
+        name.PlacedAt(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin + 380f, UiStyle.SafeMargin + 12f), s_nameFieldSize);
         name.Text = Prefs.GetString(GarageManager.PREFS_PLAYER_NAME);
         name.OnValueChanged.AddListener(manager.UpdatePlayerName);
         manager.labelPlayerName = name.TextLabel;

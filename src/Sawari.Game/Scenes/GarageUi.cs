@@ -26,12 +26,12 @@ internal static class GarageUi
         var row = UiFactory.CreateRect(parent, labelName + "Row");
         row.Place(anchor, position, new Vector2(width, height));
         var icon = MenuScreen.CreateIcon(row.SceneObject, "ImageCoin", GarageIcons.Coin, UiColor.White, height * 0.7f);
-        icon.GetComponent<RectTransform>()!.Place(UiAnchor.Left, Vector2.Zero, new Vector2(height * 0.7f, height * 0.7f));
+        icon.PlacedAt(UiAnchor.Left, Vector2.Zero, new Vector2(height * 0.7f, height * 0.7f));
         var label = UiFactory.CreateLabel(row.SceneObject, labelName, "0", fontSize, isBold: true);
         label.Color = CoinColor;
         label.WrapsText = false;
         label.Alignment = TextAlignment.MiddleLeft;
-        label.GetComponent<RectTransform>()!.Place(UiAnchor.Left, new Vector2(height * 0.85f, 0f), new Vector2(width - (height * 0.85f), height));
+        label.PlacedAt(UiAnchor.Left, new Vector2(height * 0.85f, 0f), new Vector2(width - (height * 0.85f), height));
         return label;
     }
 
@@ -39,7 +39,7 @@ internal static class GarageUi
     public static Label CoinPanel(SceneObject parent, string labelName)
     {
         var panel = UiFactory.CreatePanel(parent, "PanelCoins");
-        panel.GetComponent<RectTransform>()!.Place(UiAnchor.TopRight, new Vector2(-UiStyle.SafeMargin, UiStyle.SafeMargin), s_coinPanelSize);
+        panel.PlacedAt(UiAnchor.TopRight, new Vector2(-UiStyle.SafeMargin, UiStyle.SafeMargin), s_coinPanelSize);
         return CoinFigure(panel.SceneObject, labelName, UiAnchor.Left, new Vector2(24f, 0f), 80f, UiStyle.HudFigureSize, s_coinPanelSize.X - 40f);
     }
 
@@ -60,16 +60,16 @@ internal static class GarageUi
             var image = UiFactory.CreateImage(button.SceneObject, "ImageSwatch", UiColor.White);
             image.TextureName = swatch;
             image.RaycastTarget = false;
-            image.GetComponent<RectTransform>()!.Stretch(10f);
+            image.Stretched(10f);
         }
 
         var badge = UiFactory.CreateImage(button.SceneObject, "ImageLock", s_badge);
         badge.CornerRadius = BadgeHeight / 2f;
         badge.RaycastTarget = false;
         var badgeWidth = price > 0 ? 200f : BadgeHeight;
-        badge.GetComponent<RectTransform>()!.Place(UiAnchor.TopRight, new Vector2(-10f, 10f), new Vector2(badgeWidth, BadgeHeight));
+        badge.PlacedAt(UiAnchor.TopRight, new Vector2(-10f, 10f), new Vector2(badgeWidth, BadgeHeight));
         var padlock = MenuScreen.CreateIcon(badge.SceneObject, "ImagePadlock", MenuIcons.Lock, UiStyle.TextColor, BadgeIconSize);
-        padlock.GetComponent<RectTransform>()!.Place(UiAnchor.Left, new Vector2(10f, 0f), new Vector2(BadgeIconSize, BadgeIconSize));
+        padlock.PlacedAt(UiAnchor.Left, new Vector2(10f, 0f), new Vector2(BadgeIconSize, BadgeIconSize));
         if (price > 0)
         {
             CoinFigure(badge.SceneObject, "labelPrice", UiAnchor.Left, new Vector2(50f, 0f), BadgeHeight - 8f, 28f, badgeWidth - 56f).Text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -86,7 +86,7 @@ internal static class GarageUi
         var disc = UiFactory.CreateImage(parent, name, UiStyle.PositiveColor);
         disc.CornerRadius = TickSize / 2f;
         disc.RaycastTarget = false;
-        disc.GetComponent<RectTransform>()!.Place(anchor, position, new Vector2(TickSize, TickSize));
+        disc.PlacedAt(anchor, position, new Vector2(TickSize, TickSize));
         MenuScreen.CreateIcon(disc.SceneObject, "ImageTick", GarageIcons.Tick, UiStyle.DarkTextColor, TickSize * 0.7f);
         return disc.SceneObject;
     }
@@ -95,7 +95,7 @@ internal static class GarageUi
     public static Slider Bar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiColor fill)
     {
         var bar = UiFactory.CreateSlider(parent, name);
-        bar.GetComponent<RectTransform>()!.Place(anchor, position, size);
+        bar.PlacedAt(anchor, position, size);
         bar.SetValueWithoutNotify(0f);
         bar.Enabled = false;
         bar.Handle?.SceneObject.SetActive(false);
@@ -114,15 +114,15 @@ internal static class GarageUi
         if (button.GetComponentInChildren<Label>() is { } text)
         {
             text.FontSize = 30f;
-            text.GetComponent<RectTransform>()!.Place(UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(size.X - 70f, size.Y));
+            text.PlacedAt(UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(size.X - 70f, size.Y));
         }
 
         var image = MenuScreen.CreateIcon(button.SceneObject, "ImageIcon", icon, UiStyle.DarkTextColor, 44f);
-        image.GetComponent<RectTransform>()!.Place(UiAnchor.Left, new Vector2(14f, 0f), new Vector2(44f, 44f));
+        image.PlacedAt(UiAnchor.Left, new Vector2(14f, 0f), new Vector2(44f, 44f));
         var selector = UiFactory.CreateImage(button.SceneObject, "Selector" + name, UiStyle.AccentColor);
         selector.CornerRadius = 4f;
         selector.RaycastTarget = false;
-        selector.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(0f, 14f), new Vector2(size.X - 24f, 10f));
+        selector.PlacedAt(UiAnchor.Bottom, new Vector2(0f, 14f), new Vector2(size.X - 24f, 10f));
         selector.SceneObject.SetActive(false);
         return (button, selector.SceneObject);
     }
@@ -131,7 +131,7 @@ internal static class GarageUi
     public static SceneObject Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var panel = UiFactory.CreatePanel(parent, name);
-        panel.GetComponent<RectTransform>()!.Place(anchor, position, size);
+        panel.PlacedAt(anchor, position, size);
         return panel.SceneObject;
     }
 

@@ -77,8 +77,8 @@ internal static class GarageVehiclePanels
         manager.labelExtraCashPercent = cashLabel;
         var (lives, livesLabel) = Badge(info, "InfoExtraLives", new Vector2(32f + s_badgeSize.X + 12f, 172f), UiStyle.PositiveColor);
         var icon = MenuScreen.CreateIcon(lives, "ImageLives", MenuIcons.Rickshaw, UiStyle.DarkTextColor, 44f);
-        icon.GetComponent<RectTransform>()!.Place(UiAnchor.Left, new Vector2(16f, 0f), new Vector2(44f, 44f));
-        livesLabel.GetComponent<RectTransform>()!.Place(UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(s_badgeSize.X - 80f, s_badgeSize.Y));
+        icon.PlacedAt(UiAnchor.Left, new Vector2(16f, 0f), new Vector2(44f, 44f));
+        livesLabel.PlacedAt(UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(s_badgeSize.X - 80f, s_badgeSize.Y));
         manager.InfoExtraLives = lives;
         manager.labelExtraLives = livesLabel;
     }
@@ -88,7 +88,7 @@ internal static class GarageVehiclePanels
         var badge = UiFactory.CreateImage(parent, name, colour);
         badge.CornerRadius = s_badgeSize.Y / 2f;
         badge.RaycastTarget = false;
-        badge.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, position, s_badgeSize);
+        badge.PlacedAt(UiAnchor.TopLeft, position, s_badgeSize);
         var label = FrontendUi.CreateLabelAt(badge.SceneObject, "label" + name, string.Empty, 28f, UiAnchor.Center, Vector2.Zero, s_badgeSize, isBold: true);
         label.Color = UiStyle.DarkTextColor;
         label.WrapsText = false;
@@ -104,7 +104,7 @@ internal static class GarageVehiclePanels
             ("SPEED", "Speed", GarageUi.CoinColor),
             ("POWER", "Power", UiStyle.AccentColor),
             ("BRAKING", "Braking", UiStyle.PositiveColor),
-            ("HANDLING", "Handling", FrontendUi.WarningColor),
+            ("HANDLING", "Handling", GameUiColors.WarningColor),
         };
         var widgets = new (Slider Bar, Label Current, Label Limit)[rows.Length];
         for (var i = 0; i < rows.Length; i++)
@@ -278,7 +278,7 @@ internal static class GarageVehiclePanels
         if (button.GetComponentInChildren<Label>() is { } text)
         {
             text.Text = "BUY";
-            text.GetComponent<RectTransform>()!.Place(UiAnchor.Left, new Vector2(24f, 0f), new Vector2(110f, s_selectSize.Y));
+            text.PlacedAt(UiAnchor.Left, new Vector2(24f, 0f), new Vector2(110f, s_selectSize.Y));
         }
 
         var price = GarageUi.CoinFigure(button.SceneObject, "labelBuyPrice", UiAnchor.Left, new Vector2(140f, 0f), 64f, UiStyle.ButtonTextSize, 220f);

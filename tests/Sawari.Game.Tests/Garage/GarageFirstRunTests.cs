@@ -2,7 +2,7 @@ using Sawari.Engine.Preferences;
 using Sawari.Game.Data;
 using Sawari.Game.Garage;
 using Sawari.Game.Scenes;
-using Sawari.Game.Tests.Levels;
+using Sawari.Game.Tests.Frontend;
 using Sawari.Game.Vehicles;
 
 namespace Sawari.Game.Tests.Garage;

@@ -4,7 +4,7 @@ using Sawari.Engine.UI;
 using Sawari.Game.Career;
 using Sawari.Game.Garage;
 using Sawari.Game.Scenes;
-using Sawari.Game.Tests.Levels;
+using Sawari.Game.Tests.Frontend;
 using Sawari.Game.Vehicles;
 
 namespace Sawari.Game.Tests.Garage;
