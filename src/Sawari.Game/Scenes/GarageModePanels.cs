@@ -31,7 +31,7 @@ internal static class GarageModePanels
 
     private static readonly string[] s_weathers = ["CLEAR", "RAIN", "FOG", "NIGHT"];
     private static readonly Vector2 s_challengeSize = new(420f, 380f);
-    private static readonly Vector2 s_directionSize = new(420f, 120f);
+    private static readonly Vector2 s_directionSize = new(420f, 140f);
     private static readonly Vector2 s_environmentSize = new(560f, 300f);
     private static readonly Vector2 s_weatherSize = new(300f, 130f);
     private static readonly UiColor s_backdrop = UiColor.FromHex("#0B2830").WithAlpha(0.82f);
@@ -83,7 +83,7 @@ internal static class GarageModePanels
         manager.labelHiScoreTimer = bests[1];
         manager.labelHiScoreZombie = bests[3];
 
-        manager.textChallengeName = FrontendUi.CreateLabelAt(panel, "textChallengeName", string.Empty, UiStyle.HeadingSize, UiAnchor.TopLeft, new Vector2(0f, 650f), new Vector2(1920f, 72f), isBold: true);
+        manager.textChallengeName = FrontendUi.CreateLabelAt(panel, "textChallengeName", string.Empty, UiStyle.HeadingSize, UiAnchor.TopLeft, new Vector2(0f, 640f), new Vector2(1920f, 72f), isBold: true);
         manager.textChallengeName.Color = GarageUi.CoinColor;
         var directionButtons = new SceneObject?[GarageStore.DirectionsPerChallenge];
         var directionLocks = new SceneObject?[GarageStore.DirectionsPerChallenge];
@@ -92,7 +92,12 @@ internal static class GarageModePanels
         {
             var direction = d;
             var x = (1920f / 2f) + (d == 1 ? -s_directionSize.X - 12f : 12f);
-            var (button, lockBadge, mark) = GarageUi.Card(panel, "ButtonDirection" + Decimal(d), GameData.DIRECTION_NAMES[d - 1], GameData.DIR_PRICE[d - 1], UiAnchor.TopLeft, new Vector2(x, 740f), s_directionSize);
+            var (button, lockBadge, mark) = GarageUi.Card(panel, "ButtonDirection" + Decimal(d), GameData.DIRECTION_NAMES[d - 1], GameData.DIR_PRICE[d - 1], UiAnchor.TopLeft, new Vector2(x, 720f), s_directionSize);
+            if (button.GetComponentInChildren<Label>(includeInactive: true) is { } caption)
+            {
+                caption.PlacedAt(UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(s_directionSize.X, 64f));
+            }
+
             button.OnClick.AddListener(() => manager.OnDirectionTypeSelected(direction));
             directionButtons[d - 1] = button.SceneObject;
             directionLocks[d - 1] = lockBadge;
@@ -141,7 +146,7 @@ internal static class GarageModePanels
             var weather = w;
             var x = ((1920f - weatherWidth) / 2f) + ((w - 1) * (s_weatherSize.X + 24f));
             var (button, lockBadge, mark) = GarageUi.Card(panel, "ButtonWeather" + Decimal(w), s_weathers[w - 1], GameData.WEATHER_PRICE[w - 1], UiAnchor.TopLeft, new Vector2(x, 670f), s_weatherSize);
-            if (button.GetComponentInChildren<Label>() is { } caption)
+            if (button.GetComponentInChildren<Label>(includeInactive: true) is { } caption)
             {
                 caption.PlacedAt(UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(s_weatherSize.X, 64f));
             }

@@ -25,6 +25,7 @@ internal static class GaragePopups
     /// <summary>Builds the panels under <paramref name="root"/> and sets the manager's fields and coin labels 3 and 4.</summary>
     public static void Build(SceneObject root, GarageManager manager, Label?[] coins)
     {
+        manager.comingSoonToast = BuildToast(root);
         BuildUnlock(root, manager);
         BuildNotEnough(root, manager, coins);
         BuildFreeCash(root, manager, coins);
@@ -34,7 +35,6 @@ internal static class GaragePopups
         manager.controlButtons = settings.ControlButtons;
         manager.sfxVolumeSlider = settings.SfxVolumeSlider;
         manager.bgmVolumeSlider = settings.BgmVolumeSlider;
-        manager.comingSoonToast = BuildToast(root);
     }
 
     private static void BuildUnlock(SceneObject root, GarageManager manager)
@@ -53,7 +53,7 @@ internal static class GaragePopups
     {
         var (layer, window) = FrontendUi.CreateModal(root, "PanelNotEnoughPopup", s_popupSize, "NOT ENOUGH COINS");
         FrontendUi.CreateBody(window, "labelNotEnough", "Earn coins on the highway runs, or collect the free coins.", 130f, 100f, s_popupSize.X - 160f);
-        FrontendUi.CreateLabelAt(window, "labelYouHave", "YOU HAVE", UiStyle.BodySize, UiAnchor.Top, new Vector2(-130f, 240f), new Vector2(240f, 64f), isBold: true);
+        FrontendUi.CreateLabelAt(window, "labelYouHave", "YOU HAVE", UiStyle.BodySize, UiAnchor.Top, new Vector2(-170f, 240f), new Vector2(240f, 64f), isBold: true);
         coins[4] = GarageUi.CoinFigure(window, "labelTotCoins4", UiAnchor.Top, new Vector2(100f, 240f), 64f, UiStyle.HudFigureSize, 300f);
         var ok = Button(window, "ButtonNotEnoughOk", "OK", isPrimary: true, -1f);
         ok.OnClick.AddListener(manager.CloseNotEnoughPopup);
@@ -91,7 +91,7 @@ internal static class GaragePopups
     private static GarageToast BuildToast(SceneObject root)
     {
         var panel = UiFactory.CreatePanel(root, "ToastComingSoon");
-        panel.PlacedAt(UiAnchor.Top, new Vector2(0f, 170f), s_toastSize);
+        panel.PlacedAt(UiAnchor.Bottom, new Vector2(0f, -190f), s_toastSize);
         panel.GetComponent<Image>()!.Color = UiStyle.AccentPressedColor;
         panel.GetComponent<Image>()!.RaycastTarget = false;
         var toast = panel.SceneObject.AddComponent<GarageToast>();

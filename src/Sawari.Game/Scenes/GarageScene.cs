@@ -25,7 +25,7 @@ public static class GarageScene
     public const float StandYawDegrees = 145f;
 
     private const float CameraLookHeight = 0.85f;
-    private const float CameraDistance = 7.6f;
+    private const float CameraDistance = 8.8f;
     private const float CameraPitch = 13f;
     private const float AutoRotateDegreesPerSecond = 8f;
     private const float FieldOfViewDegrees = 36f;

@@ -50,7 +50,7 @@ internal static class GarageUi
     public static (Button Button, SceneObject Lock, SceneObject Mark) Card(SceneObject parent, string name, string caption, int price, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = UiStyle.ButtonTextSize, string? swatch = null)
     {
         var button = FrontendUi.CreateButtonAt(parent, name, caption, anchor, position, size, isPrimary: false);
-        if (button.GetComponentInChildren<Label>() is { } text)
+        if (button.GetComponentInChildren<Label>(includeInactive: true) is { } text)
         {
             text.FontSize = fontSize;
         }
@@ -111,9 +111,9 @@ internal static class GarageUi
     public static (Button Button, SceneObject Selector) Tab(SceneObject parent, string name, string word, string icon, Vector2 position, Vector2 size)
     {
         var button = FrontendUi.CreateButtonAt(parent, name, word, UiAnchor.TopLeft, position, size, isPrimary: false);
-        if (button.GetComponentInChildren<Label>() is { } text)
+        if (button.GetComponentInChildren<Label>(includeInactive: true) is { } text)
         {
-            text.FontSize = 30f;
+            text.FontSize = 26f;
             text.PlacedAt(UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(size.X - 70f, size.Y));
         }
 

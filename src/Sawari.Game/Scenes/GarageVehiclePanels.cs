@@ -61,7 +61,7 @@ internal static class GarageVehiclePanels
 
     private static Button CreateChevron(SceneObject parent, string name, string icon, float x)
     {
-        var button = FrontendUi.CreateButtonAt(parent, name, string.Empty, UiAnchor.TopLeft, new Vector2(x, 480f), s_chevronSize, isPrimary: false);
+        var button = FrontendUi.CreateButtonAt(parent, name, string.Empty, UiAnchor.TopLeft, new Vector2(x, 770f), s_chevronSize, isPrimary: false);
         button.GetComponent<Image>()!.CornerRadius = s_chevronSize.X / 2f;
         MenuScreen.CreateIcon(button.SceneObject, "ImageChevron", icon, UiStyle.DarkTextColor, 64f);
         return button;
@@ -214,7 +214,7 @@ internal static class GarageVehiclePanels
             FrontendUi.CreateLabelAt(panel, "labelStage" + rows[i].Key, rows[i].Caption, 26f, UiAnchor.TopLeft, new Vector2(32f, y), new Vector2(180f, StageRowHeight), isBold: true, alignment: TextAlignment.MiddleLeft);
             prices[i] = GarageUi.CoinFigure(panel, rows[i].Key.ToLowerInvariant() + "UpgradePrice", UiAnchor.TopLeft, new Vector2(220f, y + 2f), 48f, 30f, 200f);
             buttons[i] = FrontendUi.CreateButtonAt(panel, "inc" + rows[i].Key + "Button", "+ STAGE", UiAnchor.TopRight, new Vector2(-32f, y), new Vector2(180f, StageRowHeight), isPrimary: true);
-            if (buttons[i].GetComponentInChildren<Label>() is { } text)
+            if (buttons[i].GetComponentInChildren<Label>(includeInactive: true) is { } text)
             {
                 text.FontSize = 26f;
             }
@@ -226,6 +226,11 @@ internal static class GarageVehiclePanels
         // Speed has no stage upgrade of its own: the racing ECU raises it, so its button stays greyed.
         buttons[0].Interactable = false;
         buttons[0].GetComponent<Image>()!.Color = UiStyle.FieldColor;
+        if (buttons[0].GetComponentInChildren<Label>(includeInactive: true) is { } speedCaption)
+        {
+            speedCaption.Text = "BY ECU";
+            speedCaption.Color = UiStyle.TextColor;
+        }
         buttons[1].OnClick.AddListener(manager.UpgradePower);
         buttons[2].OnClick.AddListener(manager.UpgradeBrake);
         buttons[3].OnClick.AddListener(manager.UpgradeHandling);
@@ -242,7 +247,15 @@ internal static class GarageVehiclePanels
             var column = (code - 1) % 3;
             var row = (code - 1) / 3;
             var position = new Vector2(32f + (column * (itemSize.X + 12f)), 318f + (row * (itemSize.Y + 10f)));
-            var (button, lockBadge, mark) = GarageUi.Card(panel, "ButtonItem" + Decimal(code), MyUpgradableItems.ItemNames[code - 1], 0, UiAnchor.TopLeft, position, itemSize, 22f);
+            var (button, lockBadge, mark) = GarageUi.Card(panel, "ButtonItem" + Decimal(code), MyUpgradableItems.ItemNames[code - 1], 0, UiAnchor.TopLeft, position, itemSize, 20f);
+            if (button.GetComponentInChildren<Label>(includeInactive: true) is { } caption)
+            {
+                caption.PlacedAt(UiAnchor.TopLeft, new Vector2(12f, 6f), new Vector2(itemSize.X - 60f, 48f));
+                caption.Alignment = TextAlignment.MiddleLeft;
+            }
+
+            lockBadge.GetComponent<RectTransform>()!.Place(UiAnchor.TopRight, new Vector2(-6f, 6f), new Vector2(44f, 44f));
+            mark.GetComponent<RectTransform>()!.Place(UiAnchor.TopRight, new Vector2(-6f, 6f), new Vector2(44f, 44f));
             var price = GarageUi.CoinFigure(button.SceneObject, "labelItemPrice", UiAnchor.BottomLeft, new Vector2(12f, -6f), 32f, 22f, 120f);
             price.Text = Decimal(MyUpgradableItems.itemPrices[code - 1]);
             button.OnClick.AddListener(() => manager.ShowUnlockUpgradableItemPopup(item));
@@ -275,7 +288,7 @@ internal static class GarageVehiclePanels
     // "BUY" beside a coin and the price the manager writes.
     private static Label BuyCaption(Button button)
     {
-        if (button.GetComponentInChildren<Label>() is { } text)
+        if (button.GetComponentInChildren<Label>(includeInactive: true) is { } text)
         {
             text.Text = "BUY";
             text.PlacedAt(UiAnchor.Left, new Vector2(24f, 0f), new Vector2(110f, s_selectSize.Y));
@@ -298,7 +311,7 @@ internal static class GarageVehiclePanels
         manager.twitterButton = follow;
         foreach (var button in (ReadOnlySpan<Button>)[like, follow])
         {
-            if (button.GetComponentInChildren<Label>() is { } text)
+            if (button.GetComponentInChildren<Label>(includeInactive: true) is { } text)
             {
                 text.FontSize = 24f;
             }
@@ -310,7 +323,7 @@ internal static class GarageVehiclePanels
             var number = app;
             var position = new Vector2(x + ((app + 1) * (s_stripButtonSize.X + 12f)), y);
             var button = FrontendUi.CreateButtonAt(garage, "AppButton" + Decimal(app), "MORE GAMES " + Decimal(app), UiAnchor.BottomLeft, position, s_stripButtonSize, isPrimary: false);
-            if (button.GetComponentInChildren<Label>() is { } text)
+            if (button.GetComponentInChildren<Label>(includeInactive: true) is { } text)
             {
                 text.FontSize = 24f;
             }
@@ -321,7 +334,7 @@ internal static class GarageVehiclePanels
             // The small cross tells the garage the app is already on this machine: its tile goes for good.
             var dismiss = FrontendUi.CreateButtonAt(button.SceneObject, "ButtonHaveIt", "X", UiAnchor.TopRight, new Vector2(12f, -12f), new Vector2(44f, 44f), isPrimary: true);
             dismiss.GetComponent<Image>()!.CornerRadius = 22f;
-            if (dismiss.GetComponentInChildren<Label>() is { } cross)
+            if (dismiss.GetComponentInChildren<Label>(includeInactive: true) is { } cross)
             {
                 cross.FontSize = 22f;
             }
