@@ -67,7 +67,6 @@ public static class HomeScene
         var menu = UiFactory.CreatePanel(root, "PanelMenu");
         var entries = new (string Name, string Text, Action Click)[]
         {
-            ("ButtonGarage", "GARAGE", home.OnGarageButtonClicked),
             ("ButtonSettings", "SETTINGS", home.OnSettingsButtonClicked),
             ("AchievementButton", "ACHIEVEMENTS", home.OnAchievementsButtonClicked),
             ("ButtonCredits", "CREDITS", home.OnCreditsButtonClicked),
@@ -97,6 +96,8 @@ public static class HomeScene
 
         var exit = FrontendUi.CreateBackButton(root, "ButtonExit", "EXIT");
         exit.OnClick.AddListener(home.OnExitButtonClicked);
+        var garage = FrontendUi.CreateButtonAt(root, "ButtonGarage", "GARAGE", UiAnchor.BottomRight, new Vector2(-UiStyle.SafeMargin - FrontendUi.CornerButtonSize.X - 24f, -UiStyle.SafeMargin), FrontendUi.CornerButtonSize, isPrimary: false);
+        garage.OnClick.AddListener(home.OnGarageButtonClicked);
         var play = FrontendUi.CreatePrimaryButton(root, "ButtonPlay", "PLAY");
         play.OnClick.AddListener(() =>
         {
