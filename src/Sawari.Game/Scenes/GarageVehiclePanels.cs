@@ -53,6 +53,9 @@ internal static class GarageVehiclePanels
         FrontendUi.CreateBackButton(garage, "ButtonHome", "HOME").OnClick.AddListener(manager.LoadHome);
         var next = FrontendUi.CreatePrimaryButton(garage, "NextButton", "NEXT");
         next.OnClick.AddListener(manager.OnGarageNextClicked);
+
+        // The mode cards fill the screen: no banner may cover them.
+        next.OnClick.AddListener(manager.HideBannerAds);
         manager.NextButton = next.SceneObject;
         var unlock = FrontendUi.CreatePrimaryButton(garage, "VehUnlockButton", "UNLOCK");
         unlock.OnClick.AddListener(manager.ShowUnlockVehiclePopup);
@@ -328,7 +331,9 @@ internal static class GarageVehiclePanels
                 text.FontSize = 24f;
             }
 
+            var bundle = GameData.appBundleIds[app - 1];
             button.OnClick.AddListener(() => manager.OnInstallNowClicked(number));
+            button.OnClick.AddListener(() => manager.comingSoonToast?.Show("Look for " + bundle + " in your app store."));
             apps[app - 1] = button.SceneObject;
 
             // The small cross tells the garage the app is already on this machine: its tile goes for good.
