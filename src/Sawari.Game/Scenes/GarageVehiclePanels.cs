@@ -26,7 +26,7 @@ internal static class GarageVehiclePanels
     private const float StageRowPitch = 60f;
     private const float StageRowHeight = 52f;
     private static readonly Vector2 s_chevronSize = new(130f, 130f);
-    private static readonly Vector2 s_badgeSize = new(270f, 64f);
+    private static readonly Vector2 s_badgeSize = new(250f, 64f);
     private static readonly Vector2 s_stripButtonSize = new(170f, 96f);
     private static readonly Vector2 s_selectSize = new(380f, 96f);
     private static readonly string[] s_hornNames = ["BULB HORN", "AIR HORN"];
@@ -75,10 +75,10 @@ internal static class GarageVehiclePanels
         var info = GarageUi.Panel(garage, "PanelVehicleInfo", UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin, ColumnTop), new Vector2(LeftColumnWidth, InfoHeight));
         manager.vehName = FrontendUi.CreateLabelAt(info, "vehName", string.Empty, UiStyle.HeadingSize, UiAnchor.TopLeft, new Vector2(32f, 20f), new Vector2(LeftColumnWidth - 64f, 72f), isBold: true, alignment: TextAlignment.MiddleLeft);
         manager.vehPrice = GarageUi.CoinFigure(info, "vehPrice", UiAnchor.TopLeft, new Vector2(32f, 100f), 64f, UiStyle.HudFigureSize, 300f);
-        var (cash, cashLabel) = Badge(info, "InfoExtraCash", new Vector2(32f, 172f), UiStyle.AccentColor);
+        var (cash, cashLabel) = Badge(info, "InfoExtraCash", UiAnchor.TopLeft, new Vector2(32f, 172f), UiStyle.AccentColor);
         manager.InfoExtraCash = cash;
         manager.labelExtraCashPercent = cashLabel;
-        var (lives, livesLabel) = Badge(info, "InfoExtraLives", new Vector2(32f + s_badgeSize.X + 12f, 172f), UiStyle.PositiveColor);
+        var (lives, livesLabel) = Badge(info, "InfoExtraLives", UiAnchor.TopRight, new Vector2(-32f, 172f), UiStyle.PositiveColor);
         var icon = MenuScreen.CreateIcon(lives, "ImageLives", MenuIcons.Rickshaw, UiStyle.DarkTextColor, 44f);
         icon.PlacedAt(UiAnchor.Left, new Vector2(16f, 0f), new Vector2(44f, 44f));
         livesLabel.PlacedAt(UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(s_badgeSize.X - 80f, s_badgeSize.Y));
@@ -86,12 +86,12 @@ internal static class GarageVehiclePanels
         manager.labelExtraLives = livesLabel;
     }
 
-    private static (SceneObject Badge, Label Label) Badge(SceneObject parent, string name, Vector2 position, UiColor colour)
+    private static (SceneObject Badge, Label Label) Badge(SceneObject parent, string name, Vector2 anchor, Vector2 position, UiColor colour)
     {
         var badge = UiFactory.CreateImage(parent, name, colour);
         badge.CornerRadius = s_badgeSize.Y / 2f;
         badge.RaycastTarget = false;
-        badge.PlacedAt(UiAnchor.TopLeft, position, s_badgeSize);
+        badge.PlacedAt(anchor, position, s_badgeSize);
         var label = FrontendUi.CreateLabelAt(badge.SceneObject, "label" + name, string.Empty, 28f, UiAnchor.Center, Vector2.Zero, s_badgeSize, isBold: true);
         label.Color = UiStyle.DarkTextColor;
         label.WrapsText = false;
