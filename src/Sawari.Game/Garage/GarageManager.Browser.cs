@@ -60,11 +60,7 @@ public sealed partial class GarageManager
     }
 
     /// <summary>Stores the vehicle on the stand as the current vehicle.</summary>
-    public void SelectCurrentVehicle()
-    {
-        PlayButton();
-        Prefs.SetInt(PREFS_CUR_VEHID, currentVehId);
-    }
+    public void SelectCurrentVehicle() => Prefs.SetInt(PREFS_CUR_VEHID, currentVehId);
 
     /// <summary>Asks to unlock the vehicle on the stand at its record's price.</summary>
     public void ShowUnlockVehiclePopup() => Ask(ShownRecord()?.price ?? 0, "Auto Rickshaw", CodeVehicle);

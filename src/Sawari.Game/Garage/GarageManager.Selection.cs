@@ -321,6 +321,7 @@ public sealed partial class GarageManager
     /// <summary>Stores the vehicle on the stand as current and starts the run through its loading scene.</summary>
     public void LoadGameLevel()
     {
+        PlayButton();
         Prefs.SetInt(PREFS_CUR_VEHID, currentVehId);
         LoadRun();
     }

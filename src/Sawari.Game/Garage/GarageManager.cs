@@ -144,7 +144,8 @@ public sealed partial class GarageManager : Component, ISettingsScreen
         plugObj = SceneObject.FindWithTag(PlugTag);
         ControlSettings.LoadVolumes(sfxVolumeSlider, bgmVolumeSlider);
         WriteCoins(Prefs.GetInt(PREFS_TOT_COINS));
-        Prefs.SetInt(PREFS_ENTRY_COUNT, GarageCoins.Add(Prefs.GetInt(PREFS_ENTRY_COUNT), 1));
+        var entries = Prefs.GetInt(PREFS_ENTRY_COUNT);
+        Prefs.SetInt(PREFS_ENTRY_COUNT, entries < int.MaxValue ? entries + 1 : entries);
         if (!FrontendAudio.IsMusicPlaying(bgmObj))
         {
             FrontendAudio.PlayGameIntroLoop(bgmObj);

@@ -163,12 +163,14 @@ internal static class GarageVehiclePanels
         var swatches = DecalTextures.For(GarageRickshawModels.Kinds[0].Key, GarageRickshawModels.Kinds[0].Body, GarageRickshawModels.Kinds[0].Accent);
         var locks = new SceneObject?[DecalTextures.Count];
         var marks = new SceneObject?[DecalTextures.Count];
+        var swatchImages = new Image?[DecalTextures.Count];
         const float size = 108f;
         for (var d = 1; d <= DecalTextures.Count; d++)
         {
             var decal = d;
             var x = 32f + ((d - 1) * (size + 7f));
             var (button, lockBadge, mark) = GarageUi.Card(panel, "ButtonDecal" + Decimal(d), string.Empty, 0, UiAnchor.TopLeft, new Vector2(x, 96f), new Vector2(size, size * 1.6f), swatch: swatches[d - 1]);
+            swatchImages[d - 1] = button.SceneObject.Transform.Children.Select(child => child.SceneObject).First(child => child.Name == "ImageSwatch").GetComponent<Image>();
             FrontendUi.CreateLabelAt(panel, "labelDecal" + Decimal(d), DecalTextures.Names[d - 1], 20f, UiAnchor.TopLeft, new Vector2(x, 96f + (size * 1.6f) + 6f), new Vector2(size, 30f), isBold: true);
             lockBadge.GetComponent<RectTransform>()!.Place(UiAnchor.TopRight, new Vector2(-6f, 6f), new Vector2(52f, 52f));
             button.OnClick.AddListener(() => manager.OnDecalSelected(decal));
@@ -178,6 +180,9 @@ internal static class GarageVehiclePanels
 
         manager.DecalLocks = locks;
         manager.DecalSelButtons = marks;
+        var follow = panel.AddComponent<DecalSwatches>();
+        follow.manager = manager;
+        follow.swatches = swatchImages;
         FrontendUi.CreateLabelAt(panel, "labelTryPaints", "TRY EVERY PAINT", 28f, UiAnchor.TopLeft, new Vector2(32f, 350f), new Vector2(RightColumnWidth - 64f, 40f), isBold: true, alignment: TextAlignment.MiddleLeft);
         FrontendUi.CreateButtonAt(panel, "ButtonPrevColor", "< PREVIOUS", UiAnchor.TopLeft, new Vector2(32f, 396f), new Vector2(276f, UiStyle.MinButtonHeight), isPrimary: false).OnClick.AddListener(manager.ApplyPrevColor);
         FrontendUi.CreateButtonAt(panel, "ButtonNextColor", "NEXT >", UiAnchor.TopRight, new Vector2(-32f, 396f), new Vector2(276f, UiStyle.MinButtonHeight), isPrimary: false).OnClick.AddListener(manager.ApplyNextColor);
