@@ -1,12 +1,10 @@
 using System.Globalization;
 using Sawari.Engine.Core;
-using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Preferences;
 using Sawari.Engine.UI;
 using Sawari.Game.Audio;
 using Sawari.Game.Data;
 using Sawari.Game.Frontend;
-using Sawari.Game.Services;
 using Sawari.Game.Vehicles;
 
 namespace Sawari.Game.Garage;
