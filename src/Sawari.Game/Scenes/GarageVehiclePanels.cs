@@ -151,6 +151,7 @@ internal static class GarageVehiclePanels
     private static SceneObject TabPanel(SceneObject options, string name, string heading)
     {
         var panel = GarageUi.Panel(options, name, UiAnchor.TopLeft, RightColumn(TabPanelTop), new Vector2(RightColumnWidth, TabPanelHeight));
+        panel.AddComponent<SlideIn>();
         FrontendUi.CreateLabelAt(panel, "labelHeading", heading, 36f, UiAnchor.TopLeft, new Vector2(32f, 20f), new Vector2(RightColumnWidth - 64f, 48f), isBold: true, alignment: TextAlignment.MiddleLeft);
         panel.SetActive(false);
         return panel;

@@ -116,6 +116,18 @@ public sealed class GaragePaintAndHornTests
         }
     }
 
+    [Fact]
+    public void TheDecalSwatches_WearTheColoursOfTheVehicleOnTheStand()
+    {
+        using var garage = Unlocked(0);
+        garage.Call(m => m.LoadNextVeh());
+        garage.Press("TabPaint");
+        garage.Game.Step();
+
+        var swatches = garage.Manager.PanelPaint!.GetComponent<DecalSwatches>()!.swatches;
+        Assert.Equal(garage.Shown.vehTextures!, swatches.Select(s => s!.TextureName!));
+    }
+
     private static string? PaintTexture(GarageScreen garage)
     {
         garage.Game.Runtime.MakeCurrent();
