@@ -12,7 +12,7 @@ using Sawari.Game.Vehicles;
 
 namespace Sawari.Game.Garage;
 
-/// <summary>The vehicle browser: the display vehicle on the stand, its specification and its unlock.</summary>
+/// <summary>The vehicle browser: the display vehicle on the stand, its name, price and figures, and its unlock.</summary>
 public sealed partial class GarageManager
 {
     private const int FirstVehicle = 1;

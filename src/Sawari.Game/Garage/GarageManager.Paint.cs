@@ -247,7 +247,7 @@ public sealed partial class GarageManager
         GarageStore.SetInt(GameData.PREFS_VEH_CURDECAL, currentVehId - 1, currentColorId);
     }
 
-    // The specification display's last step: the stored paint and horn of the vehicle on the stand.
+    // Last of showing a vehicle: its stored paint and horn.
     private void ShowStoredLook()
     {
         RefreshDecalStatus();

@@ -40,10 +40,10 @@ public sealed partial class GarageManager
     /// <summary>Opens the horn tab.</summary>
     public void OnHandlingClicked() => ShowTab(paint: false, horn: true, speed: false, spec: false);
 
-    /// <summary>Opens the performance tab with the specification.</summary>
+    /// <summary>Opens the performance tab with the figures block.</summary>
     public void OnSpeedClicked() => ShowTab(paint: false, horn: false, speed: true, spec: true);
 
-    /// <summary>Closes every tab; the specification stays as it was.</summary>
+    /// <summary>Closes every tab; the figures block stays as it was.</summary>
     public void OnABSClicked() => ShowTab(paint: false, horn: false, speed: false, spec: null);
 
     /// <summary>Shows the settings panel.</summary>
@@ -134,7 +134,7 @@ public sealed partial class GarageManager
     /// <summary>Asks the plug-in facade to hide the banner advert.</summary>
     public void HideBannerAds() => WithPlugin(plugin => plugin.BannerAdmobBannerHide());
 
-    // Start, step 7: used social buttons dimmed, installed apps' buttons hidden.
+    // At start: used social buttons dimmed, installed apps' buttons hidden.
     private void DiableInstalledApps()
     {
         if (Prefs.GetInt(GameData.PREFS_FB_LIKED) == 1)

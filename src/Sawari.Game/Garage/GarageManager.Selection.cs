@@ -326,7 +326,7 @@ public sealed partial class GarageManager
         LoadRun();
     }
 
-    // Start, step 9: the stored choices, marked on their rows.
+    // At start: the stored choices, marked on their rows.
     private void LoadLastSelectedPreferences()
     {
         curChallengeId = Prefs.GetInt(PREFS_CUR_INF_CHALLENGETYPE, 1);

@@ -104,7 +104,7 @@ public sealed partial class GarageManager
         _ => null,
     };
 
-    // The upgrade display of the specification: stage prices, and button or tick by whether each value is at its limit.
+    // Shown with each vehicle: stage prices, and button or tick by whether each value is at its limit.
     private void ShowUpgrades(int vehId, float power, float brake, float handling)
     {
         var index = vehId - 1;

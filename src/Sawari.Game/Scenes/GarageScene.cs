@@ -13,7 +13,7 @@ namespace Sawari.Game.Scenes;
 
 /// <summary>
 /// The customisation garage "SceneGarage": the workshop with the stand and its orbit camera, the coin
-/// balance, the vehicle's name, price, badges and specification, the option tabs, the game mode and
+/// balance, the vehicle's name, price, badges and figures, the option tabs, the game mode and
 /// environment panels and the popups, all bound to the <see cref="GarageManager"/>.
 /// </summary>
 public static class GarageScene

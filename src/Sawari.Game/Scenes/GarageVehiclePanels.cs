@@ -9,7 +9,7 @@ using Sawari.Game.Garage;
 namespace Sawari.Game.Scenes;
 
 /// <summary>
-/// The garage panel's vehicle widgets: browsing chevrons, name, price and badges, the specification
+/// The garage panel's vehicle widgets: browsing chevrons, name, price and badges, the figures
 /// block, the option tabs with paint, horn and performance, the buy and cancel buttons of a preview,
 /// the social and promoted-app strip and the corner buttons.
 /// </summary>

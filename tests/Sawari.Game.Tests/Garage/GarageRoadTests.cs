@@ -105,7 +105,7 @@ public sealed class GarageRoadTests
     }
 
     [Fact]
-    public void TheTabs_ShowOnePanelEach_AndClosingThemLeavesTheSpecificationAsItWas()
+    public void TheTabs_ShowOnePanelEach_AndClosingThemLeavesTheFiguresAsTheyWere()
     {
         using var garage = GarageScreen.OpenAfterFirstRun(store => store.SetBoolArray(GameData.PREFS_VEH_UNLOCKEDSTATUS, [true, true, true, true, true, true, true]));
         garage.Press("TabPaint");
