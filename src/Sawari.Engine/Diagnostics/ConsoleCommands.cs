@@ -13,6 +13,8 @@ internal sealed class ConsoleCommands
 {
     private const string ScreenshotExtension = ".png";
     private const float TimeEpsilon = 1e-6f;
+    private const int MinExitCode = 0;
+    private const int MaxExitCode = 255;
 
     private readonly Runtime _runtime;
     private readonly ComponentCaller _caller;
@@ -244,6 +246,12 @@ internal sealed class ConsoleCommands
     {
         ExpectCount(args, 0, 1, "quit [CODE]");
         var code = args.Count == 1 ? ConsoleValues.ParseInt(args[0], "CODE") : 0;
+        if (code is < MinExitCode or > MaxExitCode)
+        {
+            // A process exit code is one byte; a larger one would reach the shell wrapped (256 as 0).
+            throw new ConsoleCommandException($"CODE must be from {MinExitCode} to {MaxExitCode}, not {args[0]}");
+        }
+
         _runtime.QuitRequestedCode ??= code;
         return CommandOutcome.Done($"quitting with code {_runtime.QuitRequestedCode.Value.ToString(CultureInfo.InvariantCulture)}");
     }

@@ -141,7 +141,8 @@ public sealed class WindowHost : IScreenshotTaker
                 break;
             }
 
-            var timeUp = clock.GameTime >= (_options.SecondsLimit ?? double.PositiveInfinity) - TimeEpsilon;
+            // Unscaled: a level's opening panel holds game time at 0, and the run must still end.
+            var timeUp = clock.RealTime >= (_options.SecondsLimit ?? double.PositiveInfinity) - TimeEpsilon;
             if (timeUp && _options.ScreenshotPath is null)
             {
                 break;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 using Sawari.Engine.Diagnostics;
 
@@ -39,6 +40,12 @@ internal static class PreferencesFile
     /// <exception cref="PreferencesStoreException">The file cannot be opened for a reason other than damage.</exception>
     public static SqliteConnection Open(string path, GameLog log, TimeProvider time, out List<(string Key, string Type, object Value)> rows)
     {
+        if (UnixFileKind.DescribeIfSpecial(path) is { } kind)
+        {
+            // Never read from it: a FIFO would hold the start until something writes into it.
+            throw new PreferencesStoreException($"The preferences file {path} is {kind}, not a file; remove it or choose another data directory");
+        }
+
         var exists = File.Exists(path);
         if (exists && FindDamage(path) is { } damage)
         {
@@ -129,12 +136,14 @@ internal static class PreferencesFile
     private static List<(string Key, string Type, object Value)> ReadRows(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, type, value FROM prefs";
+        // Text comes back as its bytes: reading it as text would cut it at the first NUL character.
+        command.CommandText = "SELECT key, type, CASE WHEN typeof(value) = 'text' THEN CAST(value AS BLOB) ELSE value END FROM prefs";
         using var reader = command.ExecuteReader();
         var rows = new List<(string, string, object)>();
         while (reader.Read())
         {
-            rows.Add((reader.GetString(0), reader.GetString(1), reader.GetValue(2)));
+            var value = reader.GetValue(2);
+            rows.Add((reader.GetString(0), reader.GetString(1), value is byte[] text ? Encoding.UTF8.GetString(text) : value));
         }
 
         return rows;

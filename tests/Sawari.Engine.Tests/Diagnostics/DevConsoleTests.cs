@@ -118,10 +118,29 @@ public sealed class DevConsoleTests
 
         Assert.Equal(
             [
-                ConsoleFixture.SceneName, "Sleeping active=false", "labelTimer active=true text=\"01:30\"",
+                ConsoleFixture.SceneName, "Sleeping active=false", "labelTimer active=true alpha=1 text=\"01:30\"",
                 "error at command 4: inspect: no object named 'Nobody' in scene 'ConsoleTest'",
                 "error at command 5: load: scene 'Nowhere' is not registered; staying in 'ConsoleTest'",
                 ConsoleFixture.SceneName, "loaded Other", ConsoleFixture.OtherSceneName,
+            ],
+            output);
+    }
+
+    [Fact]
+    public void Inspect_PrintsEveryWidgetsValue()
+    {
+        using var game = new ConsoleFixture();
+
+        var output = game.Exec("inspect labelQuote; inspect speedFill; inspect ButtonLocked; inspect sfxVolumeSlider; inspect InputName; inspect Canvas");
+
+        Assert.Equal(
+            [
+                "labelQuote active=true alpha=1 text=\"say \\\"hi\\\"\\nback\\\\slash\\u0007\"",
+                "speedFill active=true alpha=1 fill=0.25 colorAlpha=0.5",
+                "ButtonLocked active=true alpha=1 fill=1 colorAlpha=1 interactable=false",
+                "sfxVolumeSlider active=true alpha=1 fill=1 colorAlpha=0 value=0.75",
+                "InputName active=true alpha=1 fill=1 colorAlpha=1 text=\"Auto One\"",
+                "Canvas active=true alpha=0.5",
             ],
             output);
     }
