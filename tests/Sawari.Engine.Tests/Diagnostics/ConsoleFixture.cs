@@ -27,7 +27,7 @@ internal sealed class ConsoleFixture : IDisposable
             UiFactory.CreateButton(canvas, "ButtonLocked", "LOCKED").Interactable = false;
             UiFactory.CreateSlider(canvas, "sfxVolumeSlider").Value = 0.75f;
             UiFactory.CreateTextInput(canvas, "InputName", "Your name", 12).Text = "Auto One";
-            canvas.AddComponent<CanvasRenderer>().Alpha = 0.5f;
+            canvas.GetComponent<CanvasRenderer>()!.Alpha = 0.5f;
         });
         scenes.Register(OtherSceneName, static () => _ = new SceneObject("Elsewhere"));
         Host = HeadlessHost.ForTests(scenes);

@@ -159,6 +159,23 @@ public sealed class DevConsoleTests
     }
 
     [Fact]
+    public void QuitCode_IsOneByte_OthersAreRefused_NotWrapped()
+    {
+        using var game = new ConsoleFixture();
+
+        var output = game.Exec("quit 256; quit -1; quit 255");
+
+        Assert.Equal(
+            [
+                "error at command 1: quit: CODE must be from 0 to 255, not 256",
+                "error at command 2: quit: CODE must be from 0 to 255, not -1",
+                "quitting with code 255",
+            ],
+            output);
+        Assert.Equal(255, game.Runtime.QuitRequestedCode);
+    }
+
+    [Fact]
     public void ErrorInAStoppingScript_DropsTheRest_AndAsksForExitCode4()
     {
         using var game = new ConsoleFixture();

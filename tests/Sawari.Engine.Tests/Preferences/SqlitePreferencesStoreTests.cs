@@ -176,6 +176,8 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
     [InlineData("")]
     [InlineData("  spaced  ")]
     [InlineData("ключ ✓")]
+    [InlineData("before\0after")]
+    [InlineData("\0")]
     public void KeysAndValuesWithQuotesOrSql_AreStoredVerbatim(string text)
     {
         using (var store = Open())
