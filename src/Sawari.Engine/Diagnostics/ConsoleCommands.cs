@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Sawari.Engine.Audio;
 using Sawari.Engine.Core;
 using Sawari.Engine.Input;
 
@@ -42,6 +43,7 @@ internal sealed class ConsoleCommands
             ["log"] = WriteLog,
             ["quit"] = Quit,
             ["screenshot"] = Screenshot,
+            ["audio"] = args => Done(args, 0, DescribeAudio),
         };
     }
 
@@ -233,6 +235,21 @@ internal sealed class ConsoleCommands
         var parts = new List<string> { name, $"active={(target.ActiveInHierarchy ? "true" : "false")}" };
         parts.AddRange(target.Components.OfType<IInspectable>().Select(i => i.Inspect()));
         return CommandOutcome.Done(string.Join(' ', parts));
+    }
+
+    private string DescribeAudio()
+    {
+        var mixer = AudioMixer.Of(_runtime);
+        var voices = mixer.Voices;
+        var music = _runtime.Scenes.Objects
+            .Where(o => !o.IsDestroyRequested)
+            .SelectMany(o => o.Components.OfType<AudioSource>())
+            .FirstOrDefault(source => source.IsMusic);
+        var musicPart = music is null
+            ? "music=none"
+            : $"music={ConsoleValues.Quote(music.Clip?.Name ?? string.Empty)} playing={ConsoleValues.Format(music.IsPlaying)} volume={ConsoleValues.Format(music.Volume)}";
+        var effects = voices.Where(v => !v.Source.IsMusic).Select(v => ConsoleValues.Quote(v.ClipName));
+        return $"output={mixer.OutputDescription} {musicPart} effects=[{string.Join(',', effects)}]";
     }
 
     private CommandOutcome WriteLog(IReadOnlyList<string> args)
