@@ -6,7 +6,8 @@ using Sawari.Engine.Preferences;
 using Sawari.Game;
 using Sawari.Game.Career;
 using Sawari.Game.Data;
-using Sawari.Game.Levels;
+using Sawari.Game.LevelFormat;
+using Sawari.Game.Piloting;
 using Sawari.Game.Scenes;
 
 namespace Sawari.Bench;

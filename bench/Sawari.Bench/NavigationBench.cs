@@ -5,7 +5,8 @@ using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Hosting;
 using Sawari.Engine.Navigation;
 using Sawari.Engine.Preferences;
-using Sawari.Game.Levels;
+using Sawari.Game.Layout;
+using Sawari.Game.LevelFormat;
 using Sawari.Game.Scenes;
 using Sawari.Game.World;
 

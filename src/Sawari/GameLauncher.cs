@@ -7,8 +7,8 @@ using Sawari.Engine.Preferences;
 using Sawari.Engine.Rendering;
 using Sawari.Engine.UI;
 using Sawari.Game;
-using Sawari.Game.Career;
 using Sawari.Game.Content.Sounds;
+using Sawari.Game.Piloting;
 using Sawari.Game.Services;
 
 namespace Sawari;
@@ -18,9 +18,8 @@ internal static class GameLauncher
 {
     private const double TimeEpsilon = 1e-6;
 
-    private const string NoDisplayMessage =
-        "sawari: no display to open the window on (DISPLAY and WAYLAND_DISPLAY name none that answers); run it from a desktop session, "
-        + "under 'xvfb-run -a dotnet run --project src/Sawari', or with --headless.";
+    private const string NoDisplayReason = "DISPLAY and WAYLAND_DISPLAY name none that answers";
+    private const string DisplayFailedReason = "the display could not be opened";
 
     public static int Run(LaunchOptions options)
     {
@@ -38,7 +37,7 @@ internal static class GameLauncher
 
         if (!options.Headless && !WindowHost.IsDisplayAvailable())
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Console.Error.WriteLine(NoDisplayMessage(NoDisplayReason));
             return ExitCodes.Usage;
         }
 
@@ -183,7 +182,7 @@ internal static class GameLauncher
         }
         catch (DisplayUnavailableException)
         {
-            Console.Error.WriteLine(NoDisplayMessage.Replace("(DISPLAY and WAYLAND_DISPLAY name none that answers)", "(the display could not be opened)", StringComparison.Ordinal));
+            Console.Error.WriteLine(NoDisplayMessage(DisplayFailedReason));
             return ExitCodes.Usage;
         }
     }
@@ -196,4 +195,8 @@ internal static class GameLauncher
         ui.RenderTargets = renderer.RenderTargets;
         return renderer;
     }
+
+    private static string NoDisplayMessage(string reason) =>
+        $"sawari: no display to open the window on ({reason}); run it from a desktop session, "
+        + "under 'xvfb-run -a dotnet run --project src/Sawari', or with --headless.";
 }

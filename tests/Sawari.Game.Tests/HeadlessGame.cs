@@ -3,7 +3,6 @@ using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Hosting;
 using Sawari.Engine.Input;
 using Sawari.Engine.Preferences;
-using Sawari.Game;
 
 namespace Sawari.Game.Tests;
 
@@ -22,7 +21,7 @@ public sealed class HeadlessGame : IDisposable
     {
         Host = host;
         Console = new DevConsole(host.Runtime, typeof(GameContent).Assembly, _consoleOutput.Add);
-        Sawari.Game.Career.AutopilotCommand.Register(Console);
+        Sawari.Game.Piloting.AutopilotCommand.Register(Console);
     }
 
     /// <summary>The host stepping the game.</summary>

@@ -79,7 +79,7 @@ public static class UiFactory
 
         var label = CreateLabel(rect.SceneObject, "Text", text, UiStyle.ButtonTextSize, isBold: true);
         label.Color = UiStyle.DarkTextColor;
-        label.GetComponent<RectTransform>()!.Stretch();
+        label.Stretched();
         return button;
     }
 
@@ -92,7 +92,7 @@ public static class UiFactory
         hitArea.Color = UiColor.Clear;
 
         var track = CreateImage(rect.SceneObject, "Track", UiStyle.FieldColor);
-        track.GetComponent<RectTransform>()!.Place(UiAnchor.Left, Vector2.Zero, new Vector2(0f, SliderTrackHeight));
+        track.PlacedAt(UiAnchor.Left, Vector2.Zero, new Vector2(0f, SliderTrackHeight));
         StretchHorizontally(track.GetComponent<RectTransform>()!, SliderTrackHeight);
         track.CornerRadius = SliderTrackHeight / 2f;
         track.RaycastTarget = false;
@@ -134,12 +134,12 @@ public static class UiFactory
         var text = CreateLabel(rect.SceneObject, "Text", string.Empty, UiStyle.BodySize);
         text.Alignment = TextAlignment.MiddleLeft;
         text.WrapsText = false;
-        text.GetComponent<RectTransform>()!.Stretch(FieldPadding);
+        text.Stretched(FieldPadding);
         var hint = CreateLabel(rect.SceneObject, "Placeholder", placeholder, UiStyle.BodySize);
         hint.Alignment = TextAlignment.MiddleLeft;
         hint.WrapsText = false;
         hint.Color = UiStyle.TextColor.WithAlpha(0.45f);
-        hint.GetComponent<RectTransform>()!.Stretch(FieldPadding);
+        hint.Stretched(FieldPadding);
 
         var input = rect.SceneObject.AddComponent<TextInput>();
         input.TextLabel = text;
@@ -147,6 +147,34 @@ public static class UiFactory
         input.CharacterLimit = characterLimit;
         return input;
     }
+
+    /// <summary>
+    /// Pins <paramref name="widget"/>'s rectangle to one anchor point of its parent with a fixed size (see
+    /// <see cref="RectTransform.Place"/>) and returns the widget, so a builder reads as a layout.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The widget's object has no <see cref="RectTransform"/>.</exception>
+    public static T PlacedAt<T>(this T widget, Vector2 anchor, Vector2 position, Vector2 size)
+        where T : Component
+    {
+        RectOf(widget).Place(anchor, position, size);
+        return widget;
+    }
+
+    /// <summary>
+    /// Stretches <paramref name="widget"/>'s rectangle over its parent, <paramref name="inset"/> units in from every
+    /// edge (see <see cref="RectTransform.Stretch"/>), and returns the widget.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The widget's object has no <see cref="RectTransform"/>.</exception>
+    public static T Stretched<T>(this T widget, float inset = 0f)
+        where T : Component
+    {
+        RectOf(widget).Stretch(inset);
+        return widget;
+    }
+
+    private static RectTransform RectOf(Component widget) =>
+        widget.GetComponent<RectTransform>()
+        ?? throw new InvalidOperationException($"'{widget.SceneObject.Name}' has no RectTransform to place; create it through UiFactory.");
 
     private static void StretchHorizontally(RectTransform rect, float height)
     {

@@ -4,6 +4,7 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Physics;
 using Sawari.Engine.Routines;
 using Sawari.Engine.Timing;
+using Sawari.Game.Content;
 
 namespace Sawari.Game.Career;
 

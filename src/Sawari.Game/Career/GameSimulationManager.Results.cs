@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.Preferences;

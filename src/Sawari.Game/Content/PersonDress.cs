@@ -1,8 +1,6 @@
 using Sawari.Engine.Core;
 using Sawari.Engine.Rendering;
 
-using Sawari.Game.Career;
-
 namespace Sawari.Game.Content;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Preferences;
-using Sawari.Game.Levels;
 
 namespace Sawari.Game.Data;
 
@@ -14,6 +13,9 @@ public static class LevelProgress
     private const string LevelsFirstTimeKey = "PREFS_LEVELS_FIRSTTIME";
     private const string AllLevelsCompletedKey = "PREFS_ALL_LEVELS_COMPLETED";
     private const int FirstLevel = 1;
+
+    /// <summary>The number of career levels.</summary>
+    public const int LevelCount = 20;
 
     /// <summary>
     /// Records <paramref name="starsEarned"/> for <paramref name="levelNum"/> when its scene is left:
@@ -67,13 +69,13 @@ public static class LevelProgress
     /// </summary>
     public static void AdvanceAfterWin(int levelWon)
     {
-        if (levelWon is < FirstLevel or > LevelManager.TOTAL_LEVELS)
+        if (levelWon is < FirstLevel or > LevelCount)
         {
             Log.Warning($"No career level {levelWon}; progress left as it was.");
             return;
         }
 
-        if (levelWon == LevelManager.TOTAL_LEVELS)
+        if (levelWon == LevelCount)
         {
             Prefs.SetInt(GameData.PREFS_CUR_LEVEL, FirstLevel);
             Prefs.SetInt(AllLevelsCompletedKey, 1);
@@ -115,7 +117,7 @@ public static class LevelProgress
 
     private static bool[] NewUnlockArray()
     {
-        var unlocked = new bool[LevelManager.TOTAL_LEVELS];
+        var unlocked = new bool[LevelCount];
         unlocked[0] = true;
         return unlocked;
     }
@@ -125,7 +127,7 @@ public static class LevelProgress
     private static bool[] ReadUnlockArray()
     {
         var stored = Prefs.GetBoolArray(LevelsUnlockStatusKey);
-        if (stored.Length >= LevelManager.TOTAL_LEVELS)
+        if (stored.Length >= LevelCount)
         {
             return stored;
         }

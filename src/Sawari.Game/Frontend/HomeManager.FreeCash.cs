@@ -7,7 +7,7 @@ using Sawari.Game.Services;
 namespace Sawari.Game.Frontend;
 
 /// <summary>The home screen's free cash: a rewarded advert watched to the end offers <see cref="adFreeCoin"/>.</summary>
-public sealed partial class HomeManager : IRewardedAdScreen
+public sealed partial class HomeManager : IRewardedAdScreen, IHomeRewardPanel
 {
     public int adFreeCoin = FreeCashFlow.DefaultAmount;
     public SceneObject? rewardPlanel;
@@ -38,4 +38,6 @@ public sealed partial class HomeManager : IRewardedAdScreen
     public void OnRewardedAdClosed(RewardedAdRoute route) => rewardClct();
 
     private IEnumerator<Wait?> RewardedAdClosed() => FreeCashFlow.RewardedAdClosed(RewardedAdRoute.Home, rewardPlanel);
+
+    void IHomeRewardPanel.CloseRewardPanel() => rewardPlanel?.SetActive(false);
 }

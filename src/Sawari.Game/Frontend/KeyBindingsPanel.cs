@@ -1,7 +1,7 @@
 using Sawari.Engine.Core;
 using Sawari.Engine.Input;
 using Sawari.Engine.UI;
-using Sawari.Game.Scenes;
+using Sawari.Game.Content;
 
 namespace Sawari.Game.Frontend;
 
@@ -101,19 +101,19 @@ public sealed class KeyBindingsPanel : Component
 
             if (image is not null)
             {
-                image.Color = _listening == action ? UiStyle.AccentColor : conflicts.Count > 0 ? FrontendUi.WarningColor : UiStyle.SecondaryButtonColor;
+                image.Color = _listening == action ? UiStyle.AccentColor : conflicts.Count > 0 ? GameUiColors.WarningColor : UiStyle.SecondaryButtonColor;
             }
 
             if (conflicts.Count > 0 && clash is null)
             {
-                clash = $"{DriverInputSettings.KeyCaption(DriverInputSettings.GetKey(action))} IS BOUND TO {KeyBindingsPanelBuilder.Caption(action)} AND {KeyBindingsPanelBuilder.Caption(conflicts[0])}";
+                clash = $"{DriverInputSettings.KeyCaption(DriverInputSettings.GetKey(action))} IS BOUND TO {DrivingActionCaptions.Of(action)} AND {DrivingActionCaptions.Of(conflicts[0])}";
             }
         }
 
         if (StatusLabel is not null)
         {
             StatusLabel.Text = _listening is not null ? "PRESS THE NEW KEY — BACK CANCELS" : clash ?? "CLICK A KEY TO CHANGE IT";
-            StatusLabel.Color = clash is not null && _listening is null ? FrontendUi.WarningColor : UiStyle.TextColor;
+            StatusLabel.Color = clash is not null && _listening is null ? GameUiColors.WarningColor : UiStyle.TextColor;
         }
     }
 }

@@ -3,7 +3,7 @@ using Sawari.Engine.UI;
 
 namespace Sawari.Game.Frontend;
 
-/// <summary>What <see cref="SettingsPanelBuilder.Build"/> made: the panel object to show and hide, and the widgets the screen keeps in its fields.</summary>
+/// <summary>What the settings panel builder made: the panel object to show and hide, and the widgets the screen keeps in its fields.</summary>
 /// <param name="Root">The panel object (starts inactive).</param>
 /// <param name="ControlButtons">Element 0 the tilt button, element 1 the touch button.</param>
 /// <param name="SfxVolumeSlider">The effects volume slider, 0 to 1.</param>

@@ -2,7 +2,6 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Preferences;
 using Sawari.Engine.Routines;
 using Sawari.Engine.UI;
-using Sawari.Game.Frontend;
 using Sawari.Game.Services;
 
 namespace Sawari.Game.Rewards;
@@ -22,7 +21,7 @@ public sealed class WelcomeReward : Component, IRewardedAdScreen
     public int _reward2X = DefaultDoubledCash;
     public Label? labelResTotCoinsEarnedHome;
     public SceneObject? RewardPanel;
-    public HomeManager? home;
+    public IHomeRewardPanel? home;
     public SceneObject? rewardPlanel2X;
 
     /// <summary>Earned flag of the welcome reward's advert.</summary>
@@ -56,7 +55,7 @@ public sealed class WelcomeReward : Component, IRewardedAdScreen
         FreeCashFlow.ShowTotal(RewardCash.Add(_reward2X), labelResTotCoinsEarnedHome);
         daily_rewards_collected();
         rewardPlanel2X?.SetActive(false);
-        home?.rewardPlanel?.SetActive(false);
+        home?.CloseRewardPanel();
         AdmobManager.isdoublereward = false;
     }
 

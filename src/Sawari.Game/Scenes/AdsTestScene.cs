@@ -1,7 +1,9 @@
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
+using Sawari.Game.Content;
 using Sawari.Game.Services;
+using Sawari.Game.Showcase;
 
 namespace Sawari.Game.Scenes;
 
@@ -25,6 +27,7 @@ public static class AdsTestScene
     /// <summary>Builds the scene; the persistent advert manager and facade are created when not there yet.</summary>
     public static void Build()
     {
+        FrontendArt.Register();
         if (AdmobManager.Instance is null)
         {
             new SceneObject("AdmobManager").AddComponent<AdmobManager>();
@@ -41,13 +44,13 @@ public static class AdsTestScene
         var margin = UiStyle.SafeMargin;
 
         var backdrop = UiFactory.CreateImage(root, "Backdrop", UiColor.FromHex("#8FC7E8"));
-        backdrop.GetComponent<RectTransform>()!.Stretch();
+        backdrop.Stretched();
         var title = UiFactory.CreateLabel(root, "labelTitle", "ADVERTS", UiStyle.TitleSize, isBold: true);
         title.Alignment = TextAlignment.UpperLeft;
-        title.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(margin, margin + 120f), new Vector2(900f, 110f));
+        title.PlacedAt(UiAnchor.TopLeft, new Vector2(margin, margin + 120f), new Vector2(900f, 110f));
 
         var statusPanel = UiFactory.CreatePanel(root, "PanelStatus");
-        statusPanel.GetComponent<RectTransform>()!.Place(UiAnchor.TopRight, new Vector2(-margin, StatusTop), new Vector2(s_statusSize.X + (2 * margin), StatusHeight));
+        statusPanel.PlacedAt(UiAnchor.TopRight, new Vector2(-margin, StatusTop), new Vector2(s_statusSize.X + (2 * margin), StatusHeight));
         controller.LabelAdverts = AddStatusLine(statusPanel.SceneObject, "labelAdverts", 0);
         controller.LabelCallbacks = AddStatusLine(statusPanel.SceneObject, "labelCallbacks", 1);
         controller.LabelCallbacks.Color = UiStyle.PositiveColor;
@@ -70,7 +73,7 @@ public static class AdsTestScene
             var column = i / 4;
             var row = i % 4;
             var offset = new Vector2(margin + (column * (s_buttonSize.X + ColumnGap)), ButtonsTop + (row * (s_buttonSize.Y + RowGap)));
-            button.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, offset, s_buttonSize);
+            button.PlacedAt(UiAnchor.TopLeft, offset, s_buttonSize);
             button.OnClick.AddListener(onClick);
         }
     }
@@ -80,7 +83,7 @@ public static class AdsTestScene
         var label = UiFactory.CreateLabel(panel, name, string.Empty, UiStyle.BodySize, isBold: line == 0);
         label.Alignment = TextAlignment.MiddleLeft;
         label.WrapsText = true;
-        label.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin, 24f + (line * 80f)), new Vector2(s_statusSize.X, 72f));
+        label.PlacedAt(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin, 24f + (line * 80f)), new Vector2(s_statusSize.X, 72f));
         return label;
     }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.Rendering;
-using Sawari.Game.Career;
 using Sawari.Game.Content;
-using Sawari.Game.Levels;
+using Sawari.Game.Layout;
+using Sawari.Game.LevelFormat;
 
 namespace Sawari.Game.Scenes;
 

@@ -5,7 +5,8 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Physics;
 using Sawari.Game.Career;
 using Sawari.Game.Content;
-using Sawari.Game.Levels;
+using Sawari.Game.Layout;
+using Sawari.Game.Piloting;
 using Sawari.Game.World;
 
 namespace Sawari.Game.Scenes;

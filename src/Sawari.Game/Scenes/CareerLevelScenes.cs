@@ -1,7 +1,8 @@
 using System.Globalization;
 using Sawari.Engine.Core;
 using Sawari.Engine.Diagnostics;
-using Sawari.Game.Levels;
+using Sawari.Game.Layout;
+using Sawari.Game.LevelFormat;
 
 namespace Sawari.Game.Scenes;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.Physics;
 using Sawari.Game.Career;
-using Sawari.Game.Levels;
+using Sawari.Game.Content;
+using Sawari.Game.Layout;
 using Sawari.Game.World;
 
 namespace Sawari.Game.Scenes;

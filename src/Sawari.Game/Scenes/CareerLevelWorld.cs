@@ -5,7 +5,7 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Navigation;
 using Sawari.Engine.Physics;
 using Sawari.Game.Career;
-using Sawari.Game.Levels;
+using Sawari.Game.Layout;
 using Sawari.Game.World;
 
 namespace Sawari.Game.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
+using Sawari.Game.Content;
 
 namespace Sawari.Game.Scenes;
 
@@ -14,12 +15,6 @@ public static class FrontendUi
     /// <summary>Size of the corner buttons (back, primary action).</summary>
     public static readonly Vector2 CornerButtonSize = new(380f, 112f);
 
-    /// <summary>Cash figures: the rickshaw canopy's yellow.</summary>
-    public static readonly UiColor CashColor = UiColor.FromHex("#F4C430");
-
-    /// <summary>Warnings and conflicts: vermillion.</summary>
-    public static readonly UiColor WarningColor = UiColor.FromHex("#D55E00");
-
     private const float TitleWidth = 1100f;
     private const float TitleHeight = 110f;
     private const float SubtitleHeight = 48f;
@@ -32,13 +27,13 @@ public static class FrontendUi
         var title = UiFactory.CreateLabel(parent, "labelTitle", text, UiStyle.TitleSize, isBold: true);
         title.Alignment = TextAlignment.UpperLeft;
         title.WrapsText = false;
-        title.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin, UiStyle.SafeMargin), new Vector2(TitleWidth, TitleHeight));
+        title.PlacedAt(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin, UiStyle.SafeMargin), new Vector2(TitleWidth, TitleHeight));
         if (subtitle is not null)
         {
             var line = UiFactory.CreateLabel(parent, "labelSubtitle", subtitle, UiStyle.BodySize, isBold: true);
             line.Alignment = TextAlignment.UpperLeft;
-            line.Color = CashColor;
-            line.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin + 4f, UiStyle.SafeMargin + TitleHeight), new Vector2(TitleWidth, SubtitleHeight));
+            line.Color = GameUiColors.CashColor;
+            line.PlacedAt(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin + 4f, UiStyle.SafeMargin + TitleHeight), new Vector2(TitleWidth, SubtitleHeight));
         }
 
         return title;
@@ -48,15 +43,15 @@ public static class FrontendUi
     public static Label CreateCash(SceneObject parent, string labelName)
     {
         var panel = UiFactory.CreatePanel(parent, "PanelCash");
-        panel.GetComponent<RectTransform>()!.Place(UiAnchor.TopRight, new Vector2(-UiStyle.SafeMargin, UiStyle.SafeMargin), s_cashSize);
+        panel.PlacedAt(UiAnchor.TopRight, new Vector2(-UiStyle.SafeMargin, UiStyle.SafeMargin), s_cashSize);
         var sign = UiFactory.CreateLabel(panel.SceneObject, "labelRupee", "₹", UiStyle.HudFigureSize, isBold: true);
-        sign.Color = CashColor;
-        sign.GetComponent<RectTransform>()!.Place(UiAnchor.Left, new Vector2(24f, 0f), new Vector2(56f, s_cashSize.Y));
+        sign.Color = GameUiColors.CashColor;
+        sign.PlacedAt(UiAnchor.Left, new Vector2(24f, 0f), new Vector2(56f, s_cashSize.Y));
         var label = UiFactory.CreateLabel(panel.SceneObject, labelName, "0", UiStyle.HudFigureSize, isBold: true);
-        label.Color = CashColor;
+        label.Color = GameUiColors.CashColor;
         label.WrapsText = false;
         label.Alignment = TextAlignment.MiddleRight;
-        label.GetComponent<RectTransform>()!.Place(UiAnchor.Right, new Vector2(-28f, 0f), new Vector2(s_cashSize.X - 110f, s_cashSize.Y));
+        label.PlacedAt(UiAnchor.Right, new Vector2(-28f, 0f), new Vector2(s_cashSize.X - 110f, s_cashSize.Y));
         return label;
     }
 
@@ -64,7 +59,7 @@ public static class FrontendUi
     public static Button CreateBackButton(SceneObject parent, string name, string text = "BACK")
     {
         var button = UiFactory.CreateButton(parent, name, text, isPrimary: false);
-        button.GetComponent<RectTransform>()!.Place(UiAnchor.BottomLeft, new Vector2(UiStyle.SafeMargin, -UiStyle.SafeMargin), CornerButtonSize);
+        button.PlacedAt(UiAnchor.BottomLeft, new Vector2(UiStyle.SafeMargin, -UiStyle.SafeMargin), CornerButtonSize);
         return button;
     }
 
@@ -72,7 +67,7 @@ public static class FrontendUi
     public static Button CreatePrimaryButton(SceneObject parent, string name, string text)
     {
         var button = UiFactory.CreateButton(parent, name, text, isPrimary: true);
-        button.GetComponent<RectTransform>()!.Place(UiAnchor.BottomRight, new Vector2(-UiStyle.SafeMargin, -UiStyle.SafeMargin), CornerButtonSize);
+        button.PlacedAt(UiAnchor.BottomRight, new Vector2(-UiStyle.SafeMargin, -UiStyle.SafeMargin), CornerButtonSize);
         return button;
     }
 
@@ -80,7 +75,7 @@ public static class FrontendUi
     public static Button CreateButtonAt(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, bool isPrimary)
     {
         var button = UiFactory.CreateButton(parent, name, text, isPrimary);
-        button.GetComponent<RectTransform>()!.Place(anchor, position, size);
+        button.PlacedAt(anchor, position, size);
         return button;
     }
 
@@ -89,7 +84,7 @@ public static class FrontendUi
     {
         var label = UiFactory.CreateLabel(parent, name, text, fontSize, isBold);
         label.Alignment = alignment;
-        label.GetComponent<RectTransform>()!.Place(anchor, position, size);
+        label.PlacedAt(anchor, position, size);
         return label;
     }
 
@@ -101,11 +96,11 @@ public static class FrontendUi
     public static (SceneObject Root, SceneObject Window) CreateModal(SceneObject parent, string name, Vector2 size, string heading)
     {
         var veil = UiFactory.CreateImage(parent, name, s_veil);
-        veil.GetComponent<RectTransform>()!.Stretch();
+        veil.Stretched();
         var window = UiFactory.CreatePanel(veil.SceneObject, "Window");
-        window.GetComponent<RectTransform>()!.Place(UiAnchor.Center, Vector2.Zero, size);
+        window.PlacedAt(UiAnchor.Center, Vector2.Zero, size);
         var title = UiFactory.CreateLabel(window.SceneObject, "labelHeading", heading, UiStyle.HeadingSize, isBold: true);
-        title.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 40f), new Vector2(size.X - 96f, 72f));
+        title.PlacedAt(UiAnchor.Top, new Vector2(0f, 40f), new Vector2(size.X - 96f, 72f));
         veil.SceneObject.SetActive(false);
         return (veil.SceneObject, window.SceneObject);
     }

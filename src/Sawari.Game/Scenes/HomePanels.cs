@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
+using Sawari.Game.Content;
 using Sawari.Game.Frontend;
 
 namespace Sawari.Game.Scenes;
@@ -72,16 +73,16 @@ internal static class HomePanels
     private static SceneObject BuildCredits(SceneObject root, HomeManager home)
     {
         var panel = UiFactory.CreateImage(root, "PanelCredits", UiStyle.PanelColor.WithAlpha(1f));
-        panel.GetComponent<RectTransform>()!.Stretch();
+        panel.Stretched();
         var text = UiFactory.CreateLabel(panel.SceneObject, "CreditsText", CreditsText, UiStyle.HeadingSize - 8f, isBold: true);
         text.Alignment = TextAlignment.UpperCenter;
-        text.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, Vector2.Zero, new Vector2(CreditsWidth, CreditsHeight));
+        text.PlacedAt(UiAnchor.Bottom, Vector2.Zero, new Vector2(CreditsWidth, CreditsHeight));
         text.GetComponent<RectTransform>()!.Pivot = UiAnchor.Top;
         text.SceneObject.AddComponent<CreditsLoop>();
 
         // Drawn after the text, so the scrolling lines pass under the header.
         var header = UiFactory.CreateImage(panel.SceneObject, "Header", UiStyle.PanelColor.WithAlpha(1f));
-        header.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, Vector2.Zero, new Vector2(0f, HeaderHeight));
+        header.PlacedAt(UiAnchor.TopLeft, Vector2.Zero, new Vector2(0f, HeaderHeight));
         header.GetComponent<RectTransform>()!.AnchorMax = UiAnchor.TopRight;
         FrontendUi.CreateTitle(header.SceneObject, "CREDITS");
         var close = FrontendUi.CreateBackButton(panel.SceneObject, "ButtonCreditsClose", "CLOSE");
@@ -99,9 +100,9 @@ internal static class HomePanels
             var top = 140f + (i * 118f);
             var row = UiFactory.CreateImage(window, "Achievement" + (i + 1), UiStyle.FieldColor);
             row.CornerRadius = UiStyle.PanelCornerRadius;
-            row.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, top), new Vector2(s_achievementsPanel.X - 120f, 100f));
+            row.PlacedAt(UiAnchor.Top, new Vector2(0f, top), new Vector2(s_achievementsPanel.X - 120f, 100f));
             var name = FrontendUi.CreateLabelAt(row.SceneObject, "labelName", s_achievements[i].Name, UiStyle.BodySize, UiAnchor.Left, new Vector2(32f, 0f), new Vector2(340f, 100f), isBold: true, TextAlignment.MiddleLeft);
-            name.Color = FrontendUi.CashColor;
+            name.Color = GameUiColors.CashColor;
             FrontendUi.CreateLabelAt(row.SceneObject, "labelText", s_achievements[i].Text, UiStyle.BodySize, UiAnchor.Left, new Vector2(380f, 0f), new Vector2(640f, 100f), alignment: TextAlignment.MiddleLeft);
         }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.Preferences;
 using Sawari.Engine.UI;
+using Sawari.Game.Content;
 using Sawari.Game.Frontend;
 
 namespace Sawari.Game.Scenes;
@@ -73,7 +74,7 @@ public static class HomeScene
             ("ButtonMoreGames", "MORE GAMES", home.OnMoreGamesButtonClicked),
         };
         var menuHeight = (entries.Length * MenuButtonPitch) - (MenuButtonPitch - s_menuButtonSize.Y) + (2f * MenuPadding);
-        menu.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin, MenuTop), new Vector2(s_menuButtonSize.X + (2f * MenuPadding), menuHeight));
+        menu.PlacedAt(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin, MenuTop), new Vector2(s_menuButtonSize.X + (2f * MenuPadding), menuHeight));
         for (var i = 0; i < entries.Length; i++)
         {
             var button = FrontendUi.CreateButtonAt(menu.SceneObject, entries[i].Name, entries[i].Text, UiAnchor.Top, new Vector2(0f, MenuPadding + (i * MenuButtonPitch)), s_menuButtonSize, isPrimary: false);
@@ -115,10 +116,10 @@ public static class HomeScene
         stages.OnClick.AddListener(() => home.LoadGarage(2));
         if (Prefs.GetInt(AllLevelsCompletedKey) != 1)
         {
-            var badge = UiFactory.CreateImage(stages.SceneObject.Transform.Parent!.SceneObject, "Image_Lock", FrontendUi.WarningColor);
+            var badge = UiFactory.CreateImage(stages.SceneObject.Transform.Parent!.SceneObject, "Image_Lock", GameUiColors.WarningColor);
             badge.CornerRadius = UiStyle.PanelCornerRadius;
             badge.RaycastTarget = false;
-            badge.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(0f, -180f), new Vector2(s_cardSize.X - 80f, 72f));
+            badge.PlacedAt(UiAnchor.Bottom, new Vector2(0f, -180f), new Vector2(s_cardSize.X - 80f, 72f));
             FrontendUi.CreateLabelAt(badge.SceneObject, "labelLocked", "LOCKED", UiStyle.ButtonTextSize, UiAnchor.Center, Vector2.Zero, new Vector2(s_cardSize.X - 80f, 72f), isBold: true);
         }
 
@@ -134,7 +135,7 @@ public static class HomeScene
     private static Button ModeCard(SceneObject root, string name, string heading, string body, string buttonName, string buttonText, int index)
     {
         var card = UiFactory.CreatePanel(root, name);
-        card.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin + (index * (s_cardSize.X + 32f)), MenuTop), s_cardSize);
+        card.PlacedAt(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin + (index * (s_cardSize.X + 32f)), MenuTop), s_cardSize);
         FrontendUi.CreateLabelAt(card.SceneObject, "labelHeading", heading, UiStyle.HeadingSize, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(s_cardSize.X - 64f, 72f), isBold: true);
         FrontendUi.CreateLabelAt(card.SceneObject, "labelBody", body, UiStyle.BodySize, UiAnchor.Top, new Vector2(0f, 140f), new Vector2(s_cardSize.X - 80f, 260f), alignment: TextAlignment.UpperCenter);
         return FrontendUi.CreateButtonAt(card.SceneObject, buttonName, buttonText, UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(s_cardSize.X - 80f, 112f), isPrimary: true);

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Sawari.Engine.Core;
 using Sawari.Engine.UI;
-using Sawari.Game.Levels;
+using Sawari.Game.Frontend;
 
 namespace Sawari.Game.Scenes;
 
@@ -41,7 +40,7 @@ public static class InfLevelsScene
         var rows = (StageCount + Columns - 1) / Columns;
         var gridHeight = (rows * s_cardSize.Y) + ((rows - 1) * s_gap.Y);
         var panel = UiFactory.CreatePanel(root, "PanelStages");
-        panel.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, GridTop - s_gap.Y), new Vector2(gridWidth + (2f * s_gap.X), gridHeight + (2f * s_gap.Y)));
+        panel.PlacedAt(UiAnchor.Top, new Vector2(0f, GridTop - s_gap.Y), new Vector2(gridWidth + (2f * s_gap.X), gridHeight + (2f * s_gap.Y)));
         for (var stage = 1; stage <= StageCount; stage++)
         {
             var column = (stage - 1) % Columns;
@@ -49,7 +48,7 @@ public static class InfLevelsScene
             var x = (-gridWidth / 2f) + (column * (s_cardSize.X + s_gap.X)) + (s_cardSize.X / 2f);
             var y = GridTop + (row * (s_cardSize.Y + s_gap.Y));
             var card = UiFactory.CreateButton(root, $"Stage{stage}", string.Empty, isPrimary: false);
-            card.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(x, y), s_cardSize);
+            card.PlacedAt(UiAnchor.Top, new Vector2(x, y), s_cardSize);
             var image = card.GetComponent<Image>()!;
             image.Color = s_cardColors[(stage - 1) % s_cardColors.Length];
             image.CornerRadius = CardCornerRadius;
@@ -58,10 +57,10 @@ public static class InfLevelsScene
 
             var number = UiFactory.CreateLabel(card.SceneObject, "labelNumber", stage.ToString(CultureInfo.InvariantCulture), NumberSize, isBold: true);
             number.Color = UiStyle.DarkTextColor;
-            number.GetComponent<RectTransform>()!.Stretch();
+            number.Stretched();
             var caption = UiFactory.CreateLabel(card.SceneObject, "labelStage", "STAGE", UiStyle.BodySize, isBold: true);
             caption.Color = UiStyle.DarkTextColor;
-            caption.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, UiStyle.SafeMargin / 2f), new Vector2(s_cardSize.X, CaptionHeight));
+            caption.PlacedAt(UiAnchor.Top, new Vector2(0f, UiStyle.SafeMargin / 2f), new Vector2(s_cardSize.X, CaptionHeight));
             var chosen = stage;
             card.OnClick.AddListener(() => manager.OnLevelSelected(chosen));
         }

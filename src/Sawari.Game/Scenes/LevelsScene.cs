@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
+using Sawari.Game.Content;
 using Sawari.Game.Frontend;
-using Sawari.Game.Levels;
 
 namespace Sawari.Game.Scenes;
 
@@ -54,7 +54,7 @@ public static class LevelsScene
         settingsButton.OnClick.AddListener(manager.OnClick_OpenSettingsPanel);
 
         var grid = UiFactory.CreatePanel(root, "PanelLevels");
-        grid.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, GridTop), s_gridPanelSize);
+        grid.PlacedAt(UiAnchor.Top, new Vector2(0f, GridTop), s_gridPanelSize);
         manager.levelButtons = new SceneObject?[LevelManager.TOTAL_LEVELS];
         manager.GlowSelected = new SceneObject?[LevelManager.TOTAL_LEVELS];
         var rows = (LevelManager.TOTAL_LEVELS + Columns - 1) / Columns;
@@ -95,7 +95,7 @@ public static class LevelsScene
         var glow = UiFactory.CreateImage(grid, $"GlowSelected{level}", UiStyle.AccentColor);
         glow.CornerRadius = ButtonCornerRadius + (GlowGrow / 2f);
         glow.RaycastTarget = false;
-        glow.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, cell - new Vector2(GlowGrow / 2f), s_buttonSize + new Vector2(GlowGrow));
+        glow.PlacedAt(UiAnchor.TopLeft, cell - new Vector2(GlowGrow / 2f), s_buttonSize + new Vector2(GlowGrow));
         glow.SceneObject.SetActive(false);
         return glow.SceneObject;
     }
@@ -103,7 +103,7 @@ public static class LevelsScene
     private static Button CreateLevelButton(SceneObject grid, int level, Vector2 cell)
     {
         var button = UiFactory.CreateButton(grid, $"Level{level}", string.Empty, isPrimary: false);
-        button.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, cell, s_buttonSize);
+        button.PlacedAt(UiAnchor.TopLeft, cell, s_buttonSize);
         button.GetComponent<Image>()!.Color = s_buttonColor;
         button.GetComponent<Image>()!.CornerRadius = ButtonCornerRadius;
 
@@ -112,7 +112,7 @@ public static class LevelsScene
         holder.Place(UiAnchor.Top, new Vector2(0f, NumberTop), new Vector2(s_buttonSize.X, NumberHeight));
         var number = UiFactory.CreateLabel(holder.SceneObject, LevelManager.NumberLabelName, level.ToString(CultureInfo.InvariantCulture), NumberSize, isBold: true);
         number.Color = UiStyle.DarkTextColor;
-        number.GetComponent<RectTransform>()!.Stretch();
+        number.Stretched();
 
         var stars = button.SceneObject.AddComponent<LevelStars>();
         stars.StarImages = new SceneObject[StarsPerButton];
@@ -121,8 +121,8 @@ public static class LevelsScene
         {
             var position = new Vector2((-rowWidth / 2f) + (i * (StarSize + StarGap)) + (StarSize / 2f), -StarBottom);
             var slot = MenuScreen.CreateIcon(button.SceneObject, $"StarSlot{i + 1}", MenuIcons.Star, s_emptyStarColor, StarSize);
-            slot.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, position, new Vector2(StarSize, StarSize));
-            var star = MenuScreen.CreateIcon(slot.SceneObject, $"Star{i + 1}", MenuIcons.Star, FrontendUi.CashColor, StarSize);
+            slot.PlacedAt(UiAnchor.Bottom, position, new Vector2(StarSize, StarSize));
+            var star = MenuScreen.CreateIcon(slot.SceneObject, $"Star{i + 1}", MenuIcons.Star, GameUiColors.CashColor, StarSize);
             star.SceneObject.SetActive(false);
             stars.StarImages[i] = star.SceneObject;
         }
@@ -131,9 +131,9 @@ public static class LevelsScene
         var lockImage = UiFactory.CreateImage(button.SceneObject, LevelManager.LockImageName, s_lockShade);
         lockImage.CornerRadius = ButtonCornerRadius;
         lockImage.RaycastTarget = false;
-        lockImage.GetComponent<RectTransform>()!.Stretch();
+        lockImage.Stretched();
         var lockIcon = MenuScreen.CreateIcon(lockImage.SceneObject, "ImageLock", MenuIcons.Lock, s_lockColor, LockSize);
-        lockIcon.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, NumberTop + ((NumberHeight - LockSize) / 2f)), new Vector2(LockSize, LockSize));
+        lockIcon.PlacedAt(UiAnchor.Top, new Vector2(0f, NumberTop + ((NumberHeight - LockSize) / 2f)), new Vector2(LockSize, LockSize));
         lockImage.SceneObject.SetActive(false);
 
         return button;
@@ -143,11 +143,11 @@ public static class LevelsScene
     {
         var indicator = UiFactory.CreateImage(root, "locked", s_lockedIndicatorColor);
         indicator.CornerRadius = ButtonCornerRadius;
-        indicator.GetComponent<RectTransform>()!.Place(UiAnchor.BottomRight, new Vector2(-UiStyle.SafeMargin, -UiStyle.SafeMargin), FrontendUi.CornerButtonSize);
+        indicator.PlacedAt(UiAnchor.BottomRight, new Vector2(-UiStyle.SafeMargin, -UiStyle.SafeMargin), FrontendUi.CornerButtonSize);
         var icon = MenuScreen.CreateIcon(indicator.SceneObject, "ImageLock", MenuIcons.Lock, UiStyle.TextColor, LockedIconSize);
-        icon.GetComponent<RectTransform>()!.Place(UiAnchor.Left, new Vector2(UiStyle.SafeMargin, 0f), new Vector2(LockedIconSize, LockedIconSize));
+        icon.PlacedAt(UiAnchor.Left, new Vector2(UiStyle.SafeMargin, 0f), new Vector2(LockedIconSize, LockedIconSize));
         var text = UiFactory.CreateLabel(indicator.SceneObject, "Text", "LOCKED", UiStyle.ButtonTextSize, isBold: true);
-        text.GetComponent<RectTransform>()!.Place(UiAnchor.Right, new Vector2(-UiStyle.SafeMargin, 0f), new Vector2(FrontendUi.CornerButtonSize.X - LockedIconSize - (2f * UiStyle.SafeMargin), FrontendUi.CornerButtonSize.Y));
+        text.PlacedAt(UiAnchor.Right, new Vector2(-UiStyle.SafeMargin, 0f), new Vector2(FrontendUi.CornerButtonSize.X - LockedIconSize - (2f * UiStyle.SafeMargin), FrontendUi.CornerButtonSize.Y));
         indicator.SceneObject.SetActive(false);
         return indicator.SceneObject;
     }
@@ -167,7 +167,7 @@ public static class LevelsScene
             var (name, text, url, open) = links[i];
             var button = UiFactory.CreateButton(root, name, text, isPrimary: false);
             var x = (-totalWidth / 2f) + (i * (LinkWidth + s_gap.X)) + (LinkWidth / 2f);
-            button.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(x, -UiStyle.SafeMargin), new Vector2(LinkWidth, FrontendUi.CornerButtonSize.Y));
+            button.PlacedAt(UiAnchor.Bottom, new Vector2(x, -UiStyle.SafeMargin), new Vector2(LinkWidth, FrontendUi.CornerButtonSize.Y));
             button.OnClick.AddListener(() => open(url));
         }
     }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
-using Sawari.Game.Levels;
+using Sawari.Game.Content;
+using Sawari.Game.Frontend;
 
 namespace Sawari.Game.Scenes;
 
@@ -46,10 +47,10 @@ public static class LoadingScenes
         FrontendArt.CreateBackdrop(root);
         FrontendUi.CreateTitle(root, title, "LOADING");
         var panel = UiFactory.CreatePanel(root, "PanelLoading");
-        panel.GetComponent<RectTransform>()!.Place(UiAnchor.Center, new Vector2(0f, -40f), new Vector2(BarWidth + 160f, 300f));
+        panel.PlacedAt(UiAnchor.Center, new Vector2(0f, -40f), new Vector2(BarWidth + 160f, 300f));
         FrontendUi.CreateLabelAt(panel.SceneObject, "labelTip", tip, UiStyle.BodySize, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(BarWidth, 100f));
         var bar = UiFactory.CreateSlider(panel.SceneObject, "pbLoadingBar");
-        bar.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(0f, -70f), new Vector2(BarWidth, BarHeight));
+        bar.PlacedAt(UiAnchor.Bottom, new Vector2(0f, -70f), new Vector2(BarWidth, BarHeight));
         bar.SetValueWithoutNotify(0f);
 
         // A progress bar, not a control: the pointer and the keyboard pass it by, and it has no knob.

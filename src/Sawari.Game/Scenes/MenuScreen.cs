@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
+using Sawari.Game.Content;
 
 namespace Sawari.Game.Scenes;
 
@@ -29,7 +30,7 @@ internal static class MenuScreen
     {
         var button = UiFactory.CreateButton(root, "ButtonSettings", string.Empty, isPrimary: false);
         var x = -UiStyle.SafeMargin - CashWidth - TopGap;
-        button.GetComponent<RectTransform>()!.Place(UiAnchor.TopRight, new Vector2(x, UiStyle.SafeMargin), new Vector2(IconButtonSize, IconButtonSize));
+        button.PlacedAt(UiAnchor.TopRight, new Vector2(x, UiStyle.SafeMargin), new Vector2(IconButtonSize, IconButtonSize));
         button.GetComponent<Image>()!.CornerRadius = IconButtonSize / 2f;
         CreateIcon(button.SceneObject, "ImageGear", MenuIcons.Gear, UiStyle.DarkTextColor, GearSize);
         return button;
@@ -41,7 +42,7 @@ internal static class MenuScreen
         var icon = UiFactory.CreateImage(parent, name, color);
         icon.TextureName = texture;
         icon.RaycastTarget = false;
-        icon.GetComponent<RectTransform>()!.Place(UiAnchor.Center, Vector2.Zero, new Vector2(size, size));
+        icon.PlacedAt(UiAnchor.Center, Vector2.Zero, new Vector2(size, size));
         return icon;
     }
 }

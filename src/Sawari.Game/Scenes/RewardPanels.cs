@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
+using Sawari.Game.Content;
 using Sawari.Game.Frontend;
 using Sawari.Game.Rewards;
 
@@ -82,10 +83,10 @@ public static class RewardPanels
         var line = FrontendUi.CreateBody(window, "labelAmount", "₹ " + Money(amount), 150f, 110f, s_messageWindow.X - BodyInset);
         line.FontSize = UiStyle.TitleSize;
         line.IsBold = true;
-        line.Color = FrontendUi.CashColor;
+        line.Color = GameUiColors.CashColor;
         FrontendUi.CreateBody(window, "labelBody", "Thanks for watching. Collect it for your rickshaw fund.", 280f, 100f, s_messageWindow.X - BodyInset);
         var total = FrontendUi.CreateBody(window, "labelResTotal", string.Empty, 380f, 56f, s_messageWindow.X - BodyInset);
-        total.Color = FrontendUi.CashColor;
+        total.Color = GameUiColors.CashColor;
         FrontendUi.CreateButtonAt(window, "ButtonCollect", "COLLECT", UiAnchor.Bottom, new Vector2(0f, ButtonBottom), s_panelButton, isPrimary: true)
             .OnClick.AddListener(collect);
         return (panel, total);
@@ -147,7 +148,7 @@ public static class RewardPanels
         var amount = FrontendUi.CreateBody(doubledWindow, "labelAmount", "₹ " + Money(welcome._reward2X), 150f, 110f, s_messageWindow.X - BodyInset);
         amount.FontSize = UiStyle.TitleSize;
         amount.IsBold = true;
-        amount.Color = FrontendUi.CashColor;
+        amount.Color = GameUiColors.CashColor;
         FrontendUi.CreateBody(doubledWindow, "labelBody", "Thanks for watching. Your welcome cash is doubled.", 280f, 100f, s_messageWindow.X - BodyInset);
         FrontendUi.CreateButtonAt(doubledWindow, "ButtonCollect2X", "COLLECT", UiAnchor.Bottom, new Vector2(0f, ButtonBottom), s_panelButton, isPrimary: true)
             .OnClick.AddListener(welcome._twoXRewardCollect);
@@ -171,13 +172,13 @@ public static class RewardPanels
         var overlay = UiFactory.CreateImage(card, "Image_Lock", UiStyle.FieldColor.WithAlpha(LockAlpha));
         overlay.CornerRadius = UiStyle.PanelCornerRadius;
         overlay.RaycastTarget = false;
-        overlay.GetComponent<RectTransform>()!.Stretch();
+        overlay.Stretched();
         FrontendUi.CreateLabelAt(overlay.SceneObject, "labelLocked", "LOCKED", UiStyle.ButtonTextSize, UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(s_dayCard.X - 40f, 56f), isBold: true);
 
         var ready = UiFactory.CreateImage(card, "Ready", UiStyle.PositiveColor);
         ready.CornerRadius = UiStyle.PanelCornerRadius;
         ready.RaycastTarget = false;
-        ready.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(s_dayCard.X - 48f, MarkerHeight));
+        ready.PlacedAt(UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(s_dayCard.X - 48f, MarkerHeight));
         FrontendUi.CreateLabelAt(ready.SceneObject, "labelReady", "COLLECT", UiStyle.ButtonTextSize, UiAnchor.Center, Vector2.Zero, new Vector2(s_dayCard.X - 48f, MarkerHeight), isBold: true)
             .Color = UiStyle.DarkTextColor;
         ready.SceneObject.SetActive(false);

@@ -4,7 +4,6 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Rendering;
 using Sawari.Engine.UI;
 using Sawari.Game.Content;
-using Sawari.Game.Vehicles;
 
 namespace Sawari.Game.Scenes;
 
@@ -99,7 +98,7 @@ internal static class ShowroomStand
         var picture = UiFactory.CreateImage(uiParent, "ImageStandPicture", UiColor.White);
         picture.TextureName = PictureName;
         picture.RaycastTarget = false;
-        picture.GetComponent<RectTransform>()!.Place(anchor, position, size);
+        picture.PlacedAt(anchor, position, size);
         return marker;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.Platform;
 using Sawari.Engine.UI;
+using Sawari.Game.Content;
 using Sawari.Game.Frontend;
 using Sawari.Game.Services;
 
@@ -33,13 +34,13 @@ public static class SplashScene
         var canvas = UiFactory.CreateCanvas("CanvasSplash");
         var root = canvas.SceneObject;
         var background = UiFactory.CreateImage(root, "Background", UiStyle.PanelColor.WithAlpha(1f));
-        background.GetComponent<RectTransform>()!.Stretch();
+        background.Stretched();
 
         var first = UiFactory.CreateRect(root, "imgSplash1");
         first.Stretch();
         FrontendArt.CreateRickshaw(first.SceneObject, "Rickshaw", UiAnchor.Center, new Vector2(0f, -40f), RickshawHeight);
         var name = FrontendUi.CreateLabelAt(first.SceneObject, "labelGameName", "SAWARI", LogoSize, UiAnchor.Center, new Vector2(0f, 120f), new Vector2(1400f, 230f), isBold: true);
-        name.Color = FrontendUi.CashColor;
+        name.Color = GameUiColors.CashColor;
         FrontendUi.CreateLabelAt(first.SceneObject, "labelTagline", "AUTO RICKSHAW CITY RUN", UiStyle.HeadingSize, UiAnchor.Center, new Vector2(0f, 250f), new Vector2(1400f, 80f), isBold: true);
 
         var second = UiFactory.CreateRect(root, "imgSplash2");

@@ -4,6 +4,7 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Rendering;
 using Sawari.Game.Content;
 using Sawari.Game.Content.Animations;
+using Sawari.Game.Showcase;
 
 namespace Sawari.Game.Scenes;
 

@@ -4,6 +4,7 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Navigation;
 using Sawari.Engine.Physics;
 using Sawari.Engine.Vehicles;
+using Sawari.Game.Showcase;
 using Sawari.Game.World;
 
 namespace Sawari.Game.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Sawari.Engine.Core;
 using Sawari.Engine.UI;
+using Sawari.Game.Content;
+using Sawari.Game.Showcase;
 
 namespace Sawari.Game.Scenes;
 
@@ -10,10 +11,6 @@ public static class UiTestScene
     /// <summary>Scene name.</summary>
     public const string Name = "UiTest";
 
-    private const string StarTexture = "ui_star";
-    private const int StarTextureSize = 128;
-    private const int StarPoints = 5;
-    private const float StarInnerRadius = 0.45f;
     private const int NameLimit = 16;
     private static readonly Vector2 s_panelSize = new(1000f, 660f);
     private static readonly Vector2 s_buttonSize = new(360f, 112f);
@@ -21,74 +18,74 @@ public static class UiTestScene
     /// <summary>Builds the scene.</summary>
     public static void Build()
     {
-        RegisterStarTexture();
+        MenuIcons.Register();
         var canvas = UiFactory.CreateCanvas("CanvasUiTest");
         var root = canvas.SceneObject;
         var controller = root.AddComponent<UiTestController>();
         var margin = UiStyle.SafeMargin;
 
         var backdrop = UiFactory.CreateImage(root, "Backdrop", UiColor.FromHex("#8FC7E8"));
-        backdrop.GetComponent<RectTransform>()!.Stretch();
+        backdrop.Stretched();
         var ground = UiFactory.CreateImage(root, "Ground", UiColor.FromHex("#5FAF3F"));
-        ground.GetComponent<RectTransform>()!.Place(UiAnchor.BottomLeft, Vector2.Zero, new Vector2(0f, 300f));
+        ground.PlacedAt(UiAnchor.BottomLeft, Vector2.Zero, new Vector2(0f, 300f));
         ground.GetComponent<RectTransform>()!.AnchorMax = UiAnchor.BottomRight;
 
         var title = UiFactory.CreateLabel(root, "labelTitle", "WIDGETS", UiStyle.TitleSize, isBold: true);
         title.Alignment = TextAlignment.UpperLeft;
-        title.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(margin, margin), new Vector2(900f, 110f));
+        title.PlacedAt(UiAnchor.TopLeft, new Vector2(margin, margin), new Vector2(900f, 110f));
         var cashPanel = UiFactory.CreatePanel(root, "PanelCash");
-        cashPanel.GetComponent<RectTransform>()!.Place(UiAnchor.TopRight, new Vector2(-margin, margin), new Vector2(320f, 96f));
+        cashPanel.PlacedAt(UiAnchor.TopRight, new Vector2(-margin, margin), new Vector2(320f, 96f));
         var cash = UiFactory.CreateLabel(cashPanel.SceneObject, "labelTotCash", "₹ 1,250", UiStyle.HudFigureSize, isBold: true);
         cash.Color = UiColor.FromHex("#F4C430");
-        cash.GetComponent<RectTransform>()!.Stretch();
+        cash.Stretched();
 
         var panel = UiFactory.CreatePanel(root, "PanelSettings");
-        panel.GetComponent<RectTransform>()!.Place(UiAnchor.Center, new Vector2(0f, -20f), s_panelSize);
+        panel.PlacedAt(UiAnchor.Center, new Vector2(0f, -20f), s_panelSize);
         panel.GetComponent<RectTransform>()!.Pivot = UiAnchor.Center;
         var body = panel.SceneObject;
         var heading = UiFactory.CreateLabel(body, "labelHeading", "SETTINGS", UiStyle.HeadingSize, isBold: true);
-        heading.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 36f), new Vector2(800f, 70f));
+        heading.PlacedAt(UiAnchor.Top, new Vector2(0f, 36f), new Vector2(800f, 70f));
 
         var name = UiFactory.CreateTextInput(body, "inputName", "Your name", NameLimit);
-        name.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 136f), new Vector2(800f, 96f));
+        name.PlacedAt(UiAnchor.Top, new Vector2(0f, 136f), new Vector2(800f, 96f));
         name.OnSubmit.AddListener(controller.OnNameSubmitted);
         var greeting = UiFactory.CreateLabel(body, "labelName", "Type a name, then Enter", UiStyle.BodySize);
-        greeting.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 240f), new Vector2(800f, 44f));
+        greeting.PlacedAt(UiAnchor.Top, new Vector2(0f, 240f), new Vector2(800f, 44f));
 
         var volume = UiFactory.CreateLabel(body, "labelVolume", string.Empty, UiStyle.BodySize, isBold: true);
         volume.Alignment = TextAlignment.MiddleLeft;
-        volume.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 300f), new Vector2(800f, 44f));
+        volume.PlacedAt(UiAnchor.Top, new Vector2(0f, 300f), new Vector2(800f, 44f));
         var slider = UiFactory.CreateSlider(body, "bgmVolumeSlider");
-        slider.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, 352f), new Vector2(800f, 56f));
+        slider.PlacedAt(UiAnchor.Top, new Vector2(0f, 352f), new Vector2(800f, 56f));
 
         var track = UiFactory.CreateImage(body, "speedBar", UiStyle.FieldColor);
         track.CornerRadius = 20f;
-        track.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(-90f, 450f), new Vector2(620f, 40f));
+        track.PlacedAt(UiAnchor.Top, new Vector2(-90f, 450f), new Vector2(620f, 40f));
         var bar = UiFactory.CreateImage(track.SceneObject, "speedFill", UiColor.FromHex("#F4C430"));
         bar.CornerRadius = 20f;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
-        bar.GetComponent<RectTransform>()!.Stretch();
+        bar.Stretched();
         var dial = UiFactory.CreateImage(body, "timerDial", UiStyle.AccentColor);
         dial.CornerRadius = 60f;
         dial.FillMethod = FillMethod.Radial360;
         dial.FillAmount = 0f;
-        dial.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(330f, 420f), new Vector2(120f, 120f));
+        dial.PlacedAt(UiAnchor.Top, new Vector2(330f, 420f), new Vector2(120f, 120f));
 
         var star = UiFactory.CreateImage(body, "GoldStar", UiColor.FromHex("#F4C430"));
-        star.TextureName = StarTexture;
-        star.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(-140f, -96f), new Vector2(110f, 110f));
+        star.TextureName = MenuIcons.Star;
+        star.PlacedAt(UiAnchor.Bottom, new Vector2(-140f, -96f), new Vector2(110f, 110f));
         star.GetComponent<RectTransform>()!.Pivot = UiAnchor.Center;
         var starButton = UiFactory.CreateButton(body, "ButtonStars", "STARS", isPrimary: false);
-        starButton.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(120f, -48f), new Vector2(320f, 96f));
+        starButton.PlacedAt(UiAnchor.Bottom, new Vector2(120f, -48f), new Vector2(320f, 96f));
         starButton.OnClick.AddListener(controller.OnStarButtonClicked);
 
         var back = UiFactory.CreateButton(root, "ButtonBack", "BACK", isPrimary: false);
-        back.GetComponent<RectTransform>()!.Place(UiAnchor.BottomLeft, new Vector2(margin, -margin), s_buttonSize);
+        back.PlacedAt(UiAnchor.BottomLeft, new Vector2(margin, -margin), s_buttonSize);
         var play = UiFactory.CreateButton(root, "ButtonPlay", "PLAY", isPrimary: true);
-        play.GetComponent<RectTransform>()!.Place(UiAnchor.BottomRight, new Vector2(-margin, -margin), s_buttonSize);
+        play.PlacedAt(UiAnchor.BottomRight, new Vector2(-margin, -margin), s_buttonSize);
         var locked = UiFactory.CreateButton(root, "ButtonLocked", "LOCKED", isPrimary: true);
-        locked.GetComponent<RectTransform>()!.Place(UiAnchor.BottomRight, new Vector2(-margin - s_buttonSize.X - 32f, -margin), s_buttonSize);
+        locked.PlacedAt(UiAnchor.BottomRight, new Vector2(-margin - s_buttonSize.X - 32f, -margin), s_buttonSize);
         locked.Interactable = false;
 
         controller.VolumeSlider = slider;
@@ -97,44 +94,5 @@ public static class UiTestScene
         controller.RadialFill = dial;
         controller.Star = star.SceneObject;
         controller.LabelName = greeting;
-    }
-
-    private static void RegisterStarTexture()
-    {
-        var pixels = new byte[StarTextureSize * StarTextureSize * 4];
-        var outline = Enumerable.Range(0, StarPoints * 2).Select(i =>
-        {
-            var angle = (MathF.PI * i / StarPoints) - (MathF.PI / 2f);
-            var reach = i % 2 == 0 ? 1f : StarInnerRadius;
-            return new Vector2(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach);
-        }).ToArray();
-        for (var y = 0; y < StarTextureSize; y++)
-        {
-            for (var x = 0; x < StarTextureSize; x++)
-            {
-                var point = new Vector2(((x + 0.5f) / StarTextureSize * 2f) - 1f, ((y + 0.5f) / StarTextureSize * 2f) - 1f);
-                if (IsInside(outline, point))
-                {
-                    Array.Fill(pixels, byte.MaxValue, ((y * StarTextureSize) + x) * 4, 4);
-                }
-            }
-        }
-
-        UiTextures.Register(StarTexture, StarTextureSize, StarTextureSize, pixels);
-    }
-
-    private static bool IsInside(Vector2[] polygon, Vector2 point)
-    {
-        var inside = false;
-        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
-        {
-            if ((polygon[i].Y > point.Y) != (polygon[j].Y > point.Y)
-                && point.X < ((polygon[j].X - polygon[i].X) * (point.Y - polygon[i].Y) / (polygon[j].Y - polygon[i].Y)) + polygon[i].X)
-            {
-                inside = !inside;
-            }
-        }
-
-        return inside;
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
+using Sawari.Game.Content;
 using Sawari.Game.Frontend;
-using Sawari.Game.Vehicles;
 
 namespace Sawari.Game.Scenes;
 
@@ -87,7 +87,7 @@ public static class VehicleSelectionScene
     private static Button CreateChevron(SceneObject root, string name, string icon, Vector2 side, float x)
     {
         var button = UiFactory.CreateButton(root, name, string.Empty);
-        button.GetComponent<RectTransform>()!.Place(side, new Vector2(x, ChevronDrop), new Vector2(ChevronSize, ChevronSize));
+        button.PlacedAt(side, new Vector2(x, ChevronDrop), new Vector2(ChevronSize, ChevronSize));
         button.GetComponent<Image>()!.CornerRadius = ChevronSize / 2f;
         MenuScreen.CreateIcon(button.SceneObject, "ImageChevron", icon, UiStyle.DarkTextColor, ChevronIconSize);
         return button;
@@ -96,10 +96,10 @@ public static class VehicleSelectionScene
     private static void CreateRatings(SceneObject root, SimGarageManager manager)
     {
         var panel = UiFactory.CreatePanel(root, "PanelRatings");
-        panel.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin, RatingsTop), s_ratingsSize);
+        panel.PlacedAt(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin, RatingsTop), s_ratingsSize);
         var rows = new (string Label, string Fill, UiColor Color)[]
         {
-            ("SPEED", "speedFill", FrontendUi.CashColor),
+            ("SPEED", "speedFill", GameUiColors.CashColor),
             ("HANDLING", "handlingFill", UiStyle.PositiveColor),
             ("GRIP", "gripFill", UiStyle.AccentColor),
         };
@@ -110,17 +110,17 @@ public static class VehicleSelectionScene
             var y = top + (i * RatingRowHeight);
             var label = UiFactory.CreateLabel(panel.SceneObject, $"label{rows[i].Fill}", rows[i].Label, UiStyle.BodySize, isBold: true);
             label.Alignment = TextAlignment.MiddleLeft;
-            label.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin, y), new Vector2(RatingLabelWidth, RatingRowHeight));
+            label.PlacedAt(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin, y), new Vector2(RatingLabelWidth, RatingRowHeight));
             var track = UiFactory.CreateImage(panel.SceneObject, $"{rows[i].Fill}Track", s_barTrack);
             track.CornerRadius = BarHeight / 2f;
             track.RaycastTarget = false;
-            track.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin + RatingLabelWidth, y + ((RatingRowHeight - BarHeight) / 2f)), new Vector2(BarWidth, BarHeight));
+            track.PlacedAt(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin + RatingLabelWidth, y + ((RatingRowHeight - BarHeight) / 2f)), new Vector2(BarWidth, BarHeight));
             var fill = UiFactory.CreateImage(track.SceneObject, rows[i].Fill, rows[i].Color);
             fill.CornerRadius = BarHeight / 2f;
             fill.FillMethod = FillMethod.Horizontal;
             fill.FillAmount = 0f;
             fill.RaycastTarget = false;
-            fill.GetComponent<RectTransform>()!.Stretch();
+            fill.Stretched();
             fills[i] = fill;
         }
 
@@ -136,7 +136,7 @@ public static class VehicleSelectionScene
         badge.BorderWidth = UiStyle.PanelBorderWidth;
         badge.BorderColor = UiStyle.PanelBorderColor;
         badge.RaycastTarget = false;
-        badge.GetComponent<RectTransform>()!.Place(UiAnchor.Center, new Vector2(0f, LockBadgeDrop), new Vector2(LockBadgeSize, LockBadgeSize));
+        badge.PlacedAt(UiAnchor.Center, new Vector2(0f, LockBadgeDrop), new Vector2(LockBadgeSize, LockBadgeSize));
         MenuScreen.CreateIcon(badge.SceneObject, "ImageLock", MenuIcons.Lock, UiStyle.TextColor, LockIconSize);
         badge.SceneObject.SetActive(false);
         return badge.SceneObject;
@@ -145,22 +145,22 @@ public static class VehicleSelectionScene
     private static void CreateInfo(SceneObject root, SimGarageManager manager)
     {
         var panel = UiFactory.CreatePanel(root, "PanelVehicleInfo");
-        panel.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(0f, -UiStyle.SafeMargin), new Vector2(InfoWidth, InfoHeight));
+        panel.PlacedAt(UiAnchor.Bottom, new Vector2(0f, -UiStyle.SafeMargin), new Vector2(InfoWidth, InfoHeight));
         var name = UiFactory.CreateLabel(panel.SceneObject, "labelVehName", string.Empty, UiStyle.HeadingSize, isBold: true);
-        name.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0f, UiStyle.SafeMargin / 3f), new Vector2(InfoWidth, InfoHeight / 2f));
+        name.PlacedAt(UiAnchor.Top, new Vector2(0f, UiStyle.SafeMargin / 3f), new Vector2(InfoWidth, InfoHeight / 2f));
         manager.VehicleNameLabel = name;
 
         var priceHeight = InfoHeight / 2f;
         var priceTop = InfoHeight - priceHeight - (UiStyle.SafeMargin / 4f);
         var sign = UiFactory.CreateLabel(panel.SceneObject, "labelRupee", "₹", UiStyle.HudFigureSize, isBold: true);
-        sign.Color = FrontendUi.CashColor;
+        sign.Color = GameUiColors.CashColor;
         sign.Alignment = TextAlignment.MiddleRight;
-        sign.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(0f, priceTop), new Vector2((InfoWidth / 2f) - PriceRowGap, priceHeight));
+        sign.PlacedAt(UiAnchor.TopLeft, new Vector2(0f, priceTop), new Vector2((InfoWidth / 2f) - PriceRowGap, priceHeight));
         var price = UiFactory.CreateLabel(panel.SceneObject, "vehPrice", "0", UiStyle.HudFigureSize, isBold: true);
-        price.Color = FrontendUi.CashColor;
+        price.Color = GameUiColors.CashColor;
         price.Alignment = TextAlignment.MiddleLeft;
         price.WrapsText = false;
-        price.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(InfoWidth / 2f, priceTop), new Vector2(InfoWidth / 2f, priceHeight));
+        price.PlacedAt(UiAnchor.TopLeft, new Vector2(InfoWidth / 2f, priceTop), new Vector2(InfoWidth / 2f, priceHeight));
         manager.vehPrice = price;
     }
 
@@ -189,14 +189,14 @@ public static class VehicleSelectionScene
     private static Label CreatePopupText(SceneObject body, string name, string text)
     {
         var label = UiFactory.CreateLabel(body, name, text, UiStyle.BodySize);
-        label.GetComponent<RectTransform>()!.Place(UiAnchor.Center, new Vector2(0f, -UiStyle.SafeMargin / 2f), new Vector2(s_popupSize.X - (4f * UiStyle.SafeMargin), PopupBodyHeight));
+        label.PlacedAt(UiAnchor.Center, new Vector2(0f, -UiStyle.SafeMargin / 2f), new Vector2(s_popupSize.X - (4f * UiStyle.SafeMargin), PopupBodyHeight));
         return label;
     }
 
     private static Button CreatePopupButton(SceneObject body, string name, string text, bool isPrimary, float x)
     {
         var button = UiFactory.CreateButton(body, name, text, isPrimary);
-        button.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(x, -UiStyle.SafeMargin), new Vector2(PopupButtonWidth, UiStyle.MinButtonHeight));
+        button.PlacedAt(UiAnchor.Bottom, new Vector2(x, -UiStyle.SafeMargin), new Vector2(PopupButtonWidth, UiStyle.MinButtonHeight));
         return button;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.Hosting;
 using Sawari.Engine.Timing;

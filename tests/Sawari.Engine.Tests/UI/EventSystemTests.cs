@@ -60,7 +60,7 @@ public sealed class EventSystemTests
         Assert.False(EventSystem.Current.Click(ui.Left.SceneObject));
 
         var cover = UiFactory.CreatePanel(ui.Canvas.SceneObject, "Cover");
-        cover.GetComponent<RectTransform>()!.Stretch();
+        cover.Stretched();
         Assert.False(EventSystem.Current.Click(ui.Right.SceneObject));
         Assert.Empty(ui.Clicks);
     }
@@ -146,7 +146,7 @@ public sealed class EventSystemTests
         Assert.Same(ui.Below.SceneObject, EventSystem.Current.CurrentSelectedGameObject);
 
         var modal = UiFactory.CreatePanel(ui.Canvas.SceneObject, "Modal");
-        modal.GetComponent<RectTransform>()!.Stretch();
+        modal.Stretched();
         var ok = ui.AddButton("Ok", new Vector2(800f, 500f));
         ui.Input.Tap(Key.Tab, ui.Host);
         Assert.Same(ok.SceneObject, EventSystem.Current.CurrentSelectedGameObject);
@@ -243,7 +243,7 @@ public sealed class EventSystemTests
         using var ui = new UiHarness();
         var overlay = UiFactory.CreateCanvas("Overlay", sortOrder: 10);
         var blocker = UiFactory.CreateImage(overlay.SceneObject, "Blocker", UiColor.White);
-        blocker.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(50f, 50f), new Vector2(500f, 300f));
+        blocker.PlacedAt(UiAnchor.TopLeft, new Vector2(50f, 50f), new Vector2(500f, 300f));
         Assert.False(EventSystem.Current.Click(ui.Left.SceneObject));
 
         overlay.SortOrder = -1;

@@ -176,7 +176,7 @@ public sealed class PlatformOverlayTests
 
                 var canvas = UiFactory.CreateCanvas("Canvas");
                 Button = UiFactory.CreateButton(canvas.SceneObject, "Button", "PLAY");
-                Button.GetComponent<RectTransform>()!.Stretch();
+                Button.Stretched();
                 Button.OnClick.AddListener(() => Clicks.Add("Button"));
             });
             Host = HeadlessHost.ForTests(scenes);

@@ -38,7 +38,7 @@ internal sealed class UiHarness : IDisposable
     public Button AddButton(string name, Vector2 position)
     {
         var button = UiFactory.CreateButton(Canvas.SceneObject, name, name);
-        button.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, position, new Vector2(300f, 100f));
+        button.PlacedAt(UiAnchor.TopLeft, position, new Vector2(300f, 100f));
         button.OnClick.AddListener(() => Clicks.Add(name));
         return button;
     }
@@ -52,9 +52,9 @@ internal sealed class UiHarness : IDisposable
         Right = AddButton("Right", new Vector2(600f, 100f));
         Below = AddButton("Below", new Vector2(100f, 400f));
         Slider = UiFactory.CreateSlider(Canvas.SceneObject, "Slider");
-        Slider.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(100f, 700f), new Vector2(1000f, 60f));
+        Slider.PlacedAt(UiAnchor.TopLeft, new Vector2(100f, 700f), new Vector2(1000f, 60f));
         Name = UiFactory.CreateTextInput(Canvas.SceneObject, "Name", "Your name", characterLimit: 5);
-        Name.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(100f, 900f), new Vector2(600f, 100f));
+        Name.PlacedAt(UiAnchor.TopLeft, new Vector2(100f, 900f), new Vector2(600f, 100f));
     }
 
     /// <summary>Injects real-looking input and steps frames.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sawari.Engine.Core;
 using Sawari.Engine.Hosting;
 using Sawari.Engine.Input;
 using Sawari.Engine.Vehicles;

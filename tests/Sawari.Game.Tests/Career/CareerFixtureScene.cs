@@ -3,6 +3,7 @@ using Sawari.Engine.Cameras;
 using Sawari.Engine.Core;
 using Sawari.Engine.Physics;
 using Sawari.Game.Career;
+using Sawari.Game.Scenes;
 
 namespace Sawari.Game.Tests.Career;
 

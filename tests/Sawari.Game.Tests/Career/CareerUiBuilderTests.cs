@@ -1,8 +1,5 @@
 using Sawari.Engine.Core;
 using Sawari.Engine.Timing;
-using Sawari.Engine.Vehicles;
-using Sawari.Game.Career;
-using Xunit;
 
 namespace Sawari.Game.Tests.Career;
 

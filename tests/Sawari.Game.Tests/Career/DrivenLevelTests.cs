@@ -1,6 +1,5 @@
 using Sawari.Engine.Vehicles;
 using Sawari.Game.Data;
-using Xunit;
 
 namespace Sawari.Game.Tests.Career;
 

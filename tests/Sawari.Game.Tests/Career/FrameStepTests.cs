@@ -5,7 +5,6 @@ using Sawari.Engine.Timing;
 using Sawari.Engine.Vehicles;
 using Sawari.Game.Career;
 using Sawari.Game.Data;
-using Xunit;
 
 namespace Sawari.Game.Tests.Career;
 

@@ -1,6 +1,5 @@
 using Sawari.Game.Career;
 using Sawari.Game.Data;
-using Xunit;
 
 namespace Sawari.Game.Tests.Career;
 

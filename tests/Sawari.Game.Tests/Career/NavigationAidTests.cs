@@ -2,7 +2,6 @@ using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.Physics;
 using Sawari.Game.Career;
-using Xunit;
 
 namespace Sawari.Game.Tests.Career;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Game.Career;
-using Xunit;
 using static Sawari.Game.Career.DestinationZone;
 
 namespace Sawari.Game.Tests.Career;

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Sawari.Engine.Core;
 using Sawari.Engine.Vehicles;
 using Sawari.Game.Career;
 using Sawari.Game.Data;
-using Xunit;
 
 namespace Sawari.Game.Tests.Career;
 

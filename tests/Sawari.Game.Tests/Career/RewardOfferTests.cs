@@ -3,9 +3,7 @@ using Sawari.Engine.Platform;
 using Sawari.Engine.Platform.Advertising;
 using Sawari.Engine.Platform.Analytics;
 using Sawari.Engine.Platform.Notifications;
-using Sawari.Game.Career;
 using Sawari.Game.Services;
-using Xunit;
 
 namespace Sawari.Game.Tests.Career;
 

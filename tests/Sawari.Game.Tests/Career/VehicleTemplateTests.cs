@@ -4,7 +4,6 @@ using Sawari.Engine.Physics;
 using Sawari.Engine.Vehicles;
 using Sawari.Game.Career;
 using Sawari.Game.Vehicles;
-using Xunit;
 
 namespace Sawari.Game.Tests.Career;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Sawari.Game.Career;
-using Xunit;
 
 namespace Sawari.Game.Tests.Career;
 

@@ -1,7 +1,7 @@
 using Sawari.Engine.Hosting;
 using Sawari.Engine.Preferences;
 using Sawari.Game.Data;
-using Sawari.Game.Levels;
+using Sawari.Game.Frontend;
 
 namespace Sawari.Game.Tests.Data;
 

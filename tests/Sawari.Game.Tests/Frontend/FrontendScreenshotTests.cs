@@ -1,5 +1,4 @@
 using Sawari.Game.Tests.Executable;
-
 using Sawari.Game.Tests.TestSupport;
 
 namespace Sawari.Game.Tests.Frontend;

@@ -1,7 +1,7 @@
 using Sawari.Engine.Preferences;
 using Sawari.Engine.Timing;
 using Sawari.Engine.UI;
-using Sawari.Game.Levels;
+using Sawari.Game.Frontend;
 using Sawari.Game.Scenes;
 
 namespace Sawari.Game.Tests.Frontend;

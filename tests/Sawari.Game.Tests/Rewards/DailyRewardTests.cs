@@ -2,7 +2,6 @@ using System.Globalization;
 using Sawari.Engine.Preferences;
 using Sawari.Game.Rewards;
 using Sawari.Game.Scenes;
-using Sawari.Game.Services;
 
 namespace Sawari.Game.Tests.Rewards;
 

@@ -3,11 +3,9 @@ using Sawari.Engine.Platform.Analytics;
 using Sawari.Engine.Preferences;
 using Sawari.Engine.UI;
 using Sawari.Game.Frontend;
-using Sawari.Game.Levels;
 using Sawari.Game.Rewards;
 using Sawari.Game.Scenes;
 using Sawari.Game.Services;
-using Sawari.Game.Vehicles;
 
 namespace Sawari.Game.Tests.Rewards;
 

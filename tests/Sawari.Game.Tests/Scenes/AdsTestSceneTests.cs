@@ -3,6 +3,7 @@ using Sawari.Engine.Hosting;
 using Sawari.Engine.Input;
 using Sawari.Engine.UI;
 using Sawari.Game.Scenes;
+using Sawari.Game.Showcase;
 
 namespace Sawari.Game.Tests.Scenes;
 

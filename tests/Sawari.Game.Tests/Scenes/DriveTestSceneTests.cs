@@ -4,6 +4,7 @@ using Sawari.Engine.Hosting;
 using Sawari.Engine.Input;
 using Sawari.Engine.Vehicles;
 using Sawari.Game.Scenes;
+using Sawari.Game.Showcase;
 
 namespace Sawari.Game.Tests.Scenes;
 

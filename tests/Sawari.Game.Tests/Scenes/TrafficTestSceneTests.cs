@@ -4,6 +4,7 @@ using Sawari.Engine.Hosting;
 using Sawari.Engine.Input;
 using Sawari.Engine.Navigation;
 using Sawari.Game.Scenes;
+using Sawari.Game.Showcase;
 using Sawari.Game.World;
 
 namespace Sawari.Game.Tests.Scenes;

@@ -3,8 +3,8 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Physics;
 using Sawari.Engine.Rendering;
 using Sawari.Game.Content;
+using Sawari.Game.Scenes;
 using Sawari.Game.Vehicles;
-using Xunit;
 
 namespace Sawari.Game.Tests.Vehicles;
 

@@ -3,7 +3,6 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Physics;
 using Sawari.Game.Content;
 using Sawari.Game.Scenes;
-using Sawari.Game.World;
 
 namespace Sawari.Game.Tests.World;
 

@@ -1,8 +1,0 @@
-namespace Sawari.Game.Levels;
-
-/// <summary>A building standing on its footprint from the ground to its height.</summary>
-public sealed record BuildingBlock(GroundRect Footprint, float HeightMetres)
-{
-    /// <summary>The building's solid box.</summary>
-    public LevelBox Box => Footprint.ToBox(0f, HeightMetres);
-}

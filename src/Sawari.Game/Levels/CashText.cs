@@ -1,9 +1,0 @@
-using System.Globalization;
-
-namespace Sawari.Game.Levels;
-
-/// <summary>How the selection screens write the cash: the figure with thousands separators.</summary>
-internal static class CashText
-{
-    public static string Format(int cash) => cash.ToString("N0", CultureInfo.InvariantCulture);
-}

@@ -1,4 +1,0 @@
-namespace Sawari.Game.Levels;
-
-/// <summary>A drop-off zone in the world: its forecourt and the trigger volume tagged "Destination".</summary>
-public sealed record ZoneLayout(LevelDestination Destination, ZoneArea Tiles, GroundRect Area, LevelBox Trigger);

@@ -1,0 +1,29 @@
+using System.Collections.Concurrent;
+using Sawari.Game.LevelFormat;
+using Xunit.Abstractions;
+
+namespace Sawari.Game.Tests.Piloting;
+
+/// <summary>Every career level can be won: the autopilot wins each with at least 15 % of its time left.</summary>
+public sealed class WinnabilityTests(ITestOutputHelper output)
+{
+    private const float MinShareLeft = 0.15f;
+
+    [Fact]
+    public void TheAutopilotWinsEveryLevel_WithTimeToSpare()
+    {
+        var outcomes = new ConcurrentBag<AutopilotOutcome>();
+
+        // One runtime per thread (the runtime is thread-static); the levels are independent.
+        Parallel.For(1, LevelCatalog.LevelCount + 1, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, level => outcomes.Add(AutopilotRun.Play(level)));
+
+        var ordered = outcomes.OrderBy(o => o.Level).ToList();
+        foreach (var outcome in ordered)
+        {
+            output.WriteLine(outcome.ToString());
+        }
+
+        var shortOnes = ordered.Where(o => !o.Won || o.ShareLeft < MinShareLeft).ToList();
+        Assert.True(shortOnes.Count == 0, string.Join(Environment.NewLine, shortOnes));
+    }
+}
