@@ -1,8 +1,8 @@
 using Sawari.Engine.Preferences;
 using Sawari.Game.Career;
 using Sawari.Game.Scenes;
-using Sawari.Game.Tests.Levels;
-using Sawari.Game.Vehicles;
+using Sawari.Game.Frontend;
+using Sawari.Game.Tests.Frontend;
 
 namespace Sawari.Game.Tests.Scenes;
 
