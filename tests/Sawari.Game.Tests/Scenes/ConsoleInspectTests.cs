@@ -1,7 +1,7 @@
 using Sawari.Engine.Preferences;
 using Sawari.Game.Career;
-using Sawari.Game.Scenes;
 using Sawari.Game.Frontend;
+using Sawari.Game.Scenes;
 using Sawari.Game.Tests.Frontend;
 
 namespace Sawari.Game.Tests.Scenes;
