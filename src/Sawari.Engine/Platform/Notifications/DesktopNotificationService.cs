@@ -104,18 +104,33 @@ public sealed class DesktopNotificationService : INotificationService, IDisposab
     }
 
     /// <inheritdoc/>
+    /// <remarks>
+    /// Notifications that came due while the game was closed are delivered first, so the player sees each
+    /// once (the toasts delivered by this call stay up); then every scheduled notification and every toast
+    /// shown before is removed.
+    /// </remarks>
     public void CancelAll()
     {
+        var cameDue = Deliver();
         Guarded(_schedule.Clear, "cancel the notifications");
-        _toasts.Clear();
+        _toasts.RemoveAll(toast => !cameDue.Contains(toast));
     }
 
     /// <summary>Delivers every notification due by now; the frame does this on its own.</summary>
     /// <returns>How many were delivered.</returns>
-    public int DeliverDue()
+    public int DeliverDue() => Deliver().Count;
+
+    /// <summary>Stops checking and closes the schedule.</summary>
+    public void Dispose()
+    {
+        _isDisposed = true;
+        (_schedule as IDisposable)?.Dispose();
+    }
+
+    private List<NotificationToast> Deliver()
     {
         var now = _clock.GetUtcNow();
-        var delivered = 0;
+        var delivered = new List<NotificationToast>();
         foreach (var row in _schedule.Due(now))
         {
             // Not marked (the file is locked): it stays due and is delivered at a later poll, still once.
@@ -127,19 +142,12 @@ public sealed class DesktopNotificationService : INotificationService, IDisposab
             var n = row.Notification;
             var toast = new NotificationToast(row.Id, n.Title, n.Text, n.SmallIcon, n.LargeIcon, now);
             _toasts.Add(toast);
-            delivered++;
+            delivered.Add(toast);
             Delivered?.Invoke(toast);
             _desktopNotifier?.Show(n.Title, n.Text, row.Importance);
         }
 
         return delivered;
-    }
-
-    /// <summary>Stops checking and closes the schedule.</summary>
-    public void Dispose()
-    {
-        _isDisposed = true;
-        (_schedule as IDisposable)?.Dispose();
     }
 
     private static void Guarded(Action change, string what) => Guarded(() =>
