@@ -18,6 +18,9 @@ internal static class GameLauncher
 {
     private const double TimeEpsilon = 1e-6;
 
+    /// <summary>Folder of the data directory that F12 writes its screenshots to.</summary>
+    private const string ScreenshotsFolderName = "screenshots";
+
     private const string NoDisplayReason = "DISPLAY and WAYLAND_DISPLAY name none that answers";
     private const string DisplayFailedReason = "the display could not be opened";
 
@@ -131,7 +134,7 @@ internal static class GameLauncher
             console.Run(script, stopOnError: true);
         }
 
-        return options.Headless ? RunHeadless(runtime, console, options, startScene) : RunWindow(runtime, console, options, startScene);
+        return options.Headless ? RunHeadless(runtime, console, options, startScene) : RunWindow(runtime, console, options, startScene, dataDirectory);
     }
 
     private static int RunHeadless(Runtime runtime, DevConsole console, LaunchOptions options, string startScene)
@@ -159,7 +162,7 @@ internal static class GameLauncher
         return runtime.QuitRequestedCode ?? ExitCodes.Success;
     }
 
-    private static int RunWindow(Runtime runtime, DevConsole console, LaunchOptions options, string startScene)
+    private static int RunWindow(Runtime runtime, DevConsole console, LaunchOptions options, string startScene, string dataDirectory)
     {
         var host = new WindowHost(
             runtime,
@@ -172,6 +175,7 @@ internal static class GameLauncher
                 FrameLimit = options.Frames,
                 SecondsLimit = options.Seconds,
                 ScreenshotPath = options.Screenshot,
+                ScreenshotFolder = Path.Combine(dataDirectory, ScreenshotsFolderName),
             },
             console,
             () => CreateRenderer(console));

@@ -32,4 +32,7 @@ public sealed record WindowOptions
     /// to this PNG path and ends the run.
     /// </summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where F12 writes its screenshots (created when needed); null leaves F12 to the game.</summary>
+    public string? ScreenshotFolder { get; init; }
 }

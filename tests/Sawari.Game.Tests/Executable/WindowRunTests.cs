@@ -53,6 +53,22 @@ public sealed class WindowRunTests
     }
 
     [Fact]
+    public void F12_WritesADatedPngToTheScreenshotsFolder_EachPressItsOwnFile()
+    {
+        using var data = new TempDirectory();
+
+        var result = SawariExecutable.RunUnderXvfb(["--data-dir", data.Path, "--scene", "SceneHome", "--exec", "frames 5; key F12; frames 3; key F12; frames 3; quit"]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var files = Directory.GetFiles(data.File("screenshots")).Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(2, files.Count);
+        Assert.All(files, name => Assert.Matches(@"^sawari-\d{4}-\d{2}-\d{2}_\d{2}-\d{2}-\d{2}(-2)?\.png$", name!));
+        Assert.All(files, name => Assert.Equal(s_pngSignature, File.ReadAllBytes(data.File(Path.Combine("screenshots", name!)))[..s_pngSignature.Length]));
+        var log = File.ReadAllText(data.File("sawari.log"));
+        Assert.All(files, name => Assert.Contains($"Screenshot written to {data.File(Path.Combine("screenshots", name!))}", log, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void QuitFromTheWindow_CommitsTheStore()
     {
         using var data = new TempDirectory();
