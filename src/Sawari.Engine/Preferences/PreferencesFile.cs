@@ -19,6 +19,7 @@ internal static class PreferencesFile
         "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL CHECK (type IN " +
         "('int','float','string','bool[]','int[]','float[]')), value NOT NULL)";
 
+    private const int OpenTimeoutSeconds = 1;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -187,6 +188,8 @@ internal static class PreferencesFile
         Mode = mode,
         // A pooled connection would keep the file open after dispose and stop it being moved aside.
         Pooling = false,
+        // Another program's lock is waited for a second at most (the library's default is 30 s).
+        DefaultTimeout = OpenTimeoutSeconds,
     }.ToString());
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -25,7 +25,7 @@ public sealed class SqliteNotificationSchedule : INotificationSchedule, IDisposa
         "delivered INTEGER NOT NULL DEFAULT 0 CHECK (delivered IN (0, 1)))";
 
     /// <summary>How long a write waits for another program's write lock before it fails.</summary>
-    public const int BusyTimeoutMilliseconds = 100;
+    public const int BusyTimeoutMilliseconds = 25;
 
     // The library's own retry of a held lock, in whole seconds, for the reads (WAL readers are never blocked).
     private const int ReadTimeoutSeconds = 1;
