@@ -9,8 +9,18 @@ namespace Sawari.Engine.Preferences;
 internal static partial class UnixFileKind
 {
     private const int StatBufferBytes = 256;
-    private const uint FileTypeMask = 0xF000; // S_IFMT
-    private const uint RegularFileType = 0x8000; // S_IFREG
+
+    // Where st_mode lies in struct stat: after st_dev, st_ino and st_nlink on x86-64, before st_nlink on arm64.
+    private const int X64ModeOffset = 24;
+    private const int Arm64ModeOffset = 16;
+    // The file type bits of st_mode (S_IFMT) and the types among them (S_IFREG, S_IFDIR …).
+    private const uint FileTypeMask = 0xF000;
+    private const uint RegularFileType = 0x8000;
+    private const uint DirectoryType = 0x4000;
+    private const uint FifoType = 0x1000;
+    private const uint CharacterDeviceType = 0x2000;
+    private const uint BlockDeviceType = 0x6000;
+    private const uint SocketType = 0xC000;
 
     /// <summary>
     /// The file type name (fifo, character device …) when <paramref name="path"/> is something other than a
@@ -40,20 +50,19 @@ internal static partial class UnixFileKind
         var type = BitConverter.ToUInt32(buffer, offset) & FileTypeMask;
         return type switch
         {
-            RegularFileType or 0x4000 => null,
-            0x1000 => "a FIFO",
-            0x2000 => "a character device",
-            0x6000 => "a block device",
-            0xC000 => "a socket",
+            RegularFileType or DirectoryType => null,
+            FifoType => "a FIFO",
+            CharacterDeviceType => "a character device",
+            BlockDeviceType => "a block device",
+            SocketType => "a socket",
             _ => "not a regular file",
         };
     }
 
-    // Where st_mode lies in struct stat: after st_dev, st_ino and st_nlink on x86-64, before st_nlink on arm64.
     private static int? ModeOffset() => RuntimeInformation.ProcessArchitecture switch
     {
-        Architecture.X64 => 24,
-        Architecture.Arm64 => 16,
+        Architecture.X64 => X64ModeOffset,
+        Architecture.Arm64 => Arm64ModeOffset,
         _ => null,
     };
 
