@@ -24,6 +24,18 @@ public sealed class WindowRunTests
     }
 
     [Fact]
+    public void ScreenshotOfALevelHeldByItsOpeningPanel_IsStillWritten_AfterUnscaledSeconds()
+    {
+        using var data = new TempDirectory();
+        var shot = data.File("level.png");
+
+        var result = SawariExecutable.RunUnderXvfb(["--data-dir", data.Path, "--scene", "PEL_SceneLevel1", "--seconds", "1", "--screenshot", shot]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal(s_pngSignature, File.ReadAllBytes(shot)[..s_pngSignature.Length]);
+    }
+
+    [Fact]
     public void Window_KeepsRunningUntilEnded()
     {
         using var data = new TempDirectory();
