@@ -12,6 +12,7 @@ var measurements = new SortedDictionary<string, Action<string[]>>(StringComparer
     ["navigation"] = _ => NavigationBench.Run(),
     ["physics"] = _ => PhysicsBench.Run(),
     [RenderBench.Name] = args => RenderBench.Run(args),
+    [HandlingBench.Name] = _ => HandlingBench.Run(),
     ["sim"] = _ => CareerBench.RunSim(),
     ["vehicle"] = _ => VehicleBench.Run(),
 };
