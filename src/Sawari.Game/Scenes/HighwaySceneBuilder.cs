@@ -33,7 +33,7 @@ public static class HighwaySceneBuilder
     private const float FieldOfView = 60f;
     private const int RainStreaks = 700;
     private const float RainHalfWidth = 18f;
-    private const byte BeamAlpha = 70;
+    private const byte BeamAlpha = 200;
     private const float ZombieReach = 0.7f;
 
     /// <summary>Builds the run's objects; <paramref name="isTwoWay"/> comes from the scene's name.</summary>
@@ -67,8 +67,8 @@ public static class HighwaySceneBuilder
         manager.followCam = followCam;
         if (needsLamps)
         {
-            manager.headlights = Lamps("Headlights", reach: isNight ? 26f : 12f, width: 5f, isFogLamp: false);
-            manager.fogLamps = Lamps("FogLamps", reach: 40f, width: 9f, isFogLamp: true);
+            manager.headlights = Lamps("Headlights", reach: isNight ? 34f : 16f, width: 7f, isFogLamp: false);
+            manager.fogLamps = Lamps("FogLamps", reach: 50f, width: 11f, isFogLamp: true);
         }
 
         if (choices.Weather == HighwayWeather.Rain)

@@ -28,9 +28,24 @@ internal static class HighwayPropModels
             lamps.Box(new Vector3(side * (isFogLamp ? 0.45f : 0.3f), isFogLamp ? 0.25f : 0.75f, 1.35f), new Vector3(0.2f, 0.14f, 0.05f), colour);
         }
 
+        // A fan on the road, bright from the nose to well ahead, then fading out towards its reach.
         var beam = new MeshBuilder();
-        beam.Quad(widthMetres, reachMetres, colour, Place.At(0f, 0.04f, 1.6f + (reachMetres / 2f)));
-        beam.Quad(widthMetres * 0.55f, reachMetres * 0.6f, colour, Place.At(0f, 0.05f, 1.6f + (reachMetres * 0.3f)));
+        const float nose = 1.4f;
+        ReadOnlySpan<(float Along, float HalfWidth, byte Alpha)> rows = [(0f, 0.7f, 200), (0.75f, widthMetres * 0.45f, 190), (1f, widthMetres / 2f, 0)];
+        var first = beam.VertexCount;
+        foreach (var (along, halfWidth, alpha) in rows)
+        {
+            beam.AddVertex(new Vector3(halfWidth, 0.04f, nose + (along * reachMetres)), Vector3.UnitY, colour.WithAlpha(alpha));
+            beam.AddVertex(new Vector3(-halfWidth, 0.04f, nose + (along * reachMetres)), Vector3.UnitY, colour.WithAlpha(alpha));
+        }
+
+        for (var row = 0; row < rows.Length - 1; row++)
+        {
+            var a = first + (row * 2);
+            beam.AddTriangleIndices(a, a + 1, a + 3);
+            beam.AddTriangleIndices(a, a + 3, a + 2);
+        }
+
         return (lamps.Build(isFogLamp ? "fog lamps" : "headlights"), beam.Build(isFogLamp ? "fog lamp beam" : "headlight beam"));
     }
 
