@@ -20,6 +20,11 @@ public sealed class HighwayDriver : Component
     private const float OncomingClearSeconds = 5f;
     private const float FollowGapMetres = 10f;
     private const float LaneChangeHoldSeconds = 1.2f;
+    private const float FollowGain = 0.45f;
+    private const float BrakeGain = 0.35f;
+    private const float SpeedSlack = 0.5f;
+    private const float CruiseThrottle = 0.3f;
+    private const float BehindWarningSeconds = 3f;
 
     public CarController? controller;
     public HighwayTraffic? traffic;
@@ -67,21 +72,30 @@ public sealed class HighwayDriver : Component
         var velocity = _body.Velocity;
         var speed = MathF.Max(0f, velocity.Z);
         _holdSeconds -= Engine.Timing.Time.DeltaTime;
+        if (_holdSeconds <= 0f && HighwayLanes.IsOncoming(_lane, isTwoWay) && IsLaneFree(_lane - 1, position.Z, speed))
+        {
+            ChangeTo(_lane - 1);
+        }
+
         var blockerGap = GapAhead(_lane, position.Z, speed, out var blockerSpeed);
         var throttle = 1f;
         var brake = 0f;
         if (blockerGap < float.MaxValue)
         {
+            // Settle at the blocker's speed a follow gap behind it: faster the further it is, braking harder the faster it closes.
+            var wanted = blockerSpeed + ((blockerGap - FollowGapMetres) * FollowGain);
             if (_holdSeconds <= 0f && TryPickLane(position.Z, speed, out var lane))
             {
-                _lane = lane;
-                _holdSeconds = LaneChangeHoldSeconds;
-                LaneChanges++;
+                ChangeTo(lane);
             }
-            else if (blockerGap < FollowGapMetres + speed || speed > blockerSpeed + (blockerGap / 2f))
+            else if (speed > wanted + SpeedSlack)
             {
-                throttle = blockerGap > FollowGapMetres && speed < blockerSpeed ? 0.5f : 0f;
-                brake = speed > blockerSpeed ? 0.6f : 0f;
+                throttle = 0f;
+                brake = Math.Clamp((speed - wanted) * BrakeGain, 0f, 1f);
+            }
+            else if (speed > wanted - SpeedSlack)
+            {
+                throttle = CruiseThrottle;
             }
         }
 
@@ -118,6 +132,33 @@ public sealed class HighwayDriver : Component
         return nearest;
     }
 
+    private void ChangeTo(int lane)
+    {
+        _lane = lane;
+        _holdSeconds = LaneChangeHoldSeconds;
+        LaneChanges++;
+    }
+
+    // A lane is free when nothing blocks it ahead and nothing faster comes up behind within a few seconds.
+    private bool IsLaneFree(int lane, float z, float speed)
+    {
+        if (lane < 0 || lane >= HighwayLanes.Count || traffic is null || GapAhead(lane, z, speed, out _) < float.MaxValue)
+        {
+            return false;
+        }
+
+        foreach (var car in traffic.cars)
+        {
+            var behind = z - (car.Transform.Position.Z + car.halfLength);
+            if (car.lane == lane && !car.isOncoming && behind > 0f && behind < RearClearMetres + (MathF.Max(0f, car.speed - speed) * BehindWarningSeconds))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private bool TryPickLane(float z, float speed, out int lane)
     {
         lane = _lane;
@@ -129,7 +170,7 @@ public sealed class HighwayDriver : Component
                 continue;
             }
 
-            if (GapAhead(candidate, z, speed, out _) == float.MaxValue)
+            if (IsLaneFree(candidate, z, speed))
             {
                 lane = candidate;
                 return true;

@@ -184,6 +184,8 @@ public sealed partial class HighwayRunManager : Component
 
         _crashCoolDown = CrashCoolDownSeconds;
         Crashes++;
+        var at = _body?.Position ?? default;
+        Log.Debug($"Crash into {car.SceneObject.Name} (lane {car.lane}{(car.isOncoming ? ", oncoming" : string.Empty)}, {car.Transform.Position.Z - at.Z:0.0} m ahead) from x {at.X:0.0} at {(_controller?.ForwardSpeed ?? 0f):0.0} m/s.");
         traffic?.Wreck(car);
         Effects?.PlayCrashSound();
         if (!HasLives)

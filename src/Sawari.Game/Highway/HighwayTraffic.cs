@@ -50,15 +50,16 @@ public sealed class HighwayTraffic : Component
         }
     }
 
-    /// <summary>Drives every car along its lane; wrecks stand still.</summary>
+    /// <summary>Drives every car along its lane (kinematic bodies move to a target, pushing the player aside); wrecks stand still.</summary>
     protected override void OnFixedUpdate()
     {
+        var dt = Time.DeltaTime;
         for (var i = 0; i < cars.Count; i++)
         {
             var car = cars[i];
-            if (car.Body is { } body)
+            if (car.WreckSeconds <= 0f && car.Body is { } body)
             {
-                body.Velocity = car.WreckSeconds > 0f ? Vector3.Zero : new Vector3(0f, 0f, car.isOncoming ? -car.speed : car.speed);
+                body.MovePosition(body.Position + new Vector3(0f, 0f, (car.isOncoming ? -car.speed : car.speed) * dt));
             }
         }
     }
