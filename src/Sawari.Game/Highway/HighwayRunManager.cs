@@ -69,6 +69,8 @@ public sealed partial class HighwayRunManager : Component
     private float _nextCheckpointMetres = CheckpointMetres;
     private bool _wasFocused = true;
     private bool _isDriving;
+    private Key _hornKey = Key.H;
+    private Key _pauseKey = Key.P;
 
     /// <summary>The vehicle on the road, once created.</summary>
     public SceneObject? PlayerVehicle => _vehicle;
@@ -120,6 +122,10 @@ public sealed partial class HighwayRunManager : Component
         bgmObj = SceneObject.FindWithTag(BGMManager.ObjectTag);
         sfxObj = SceneObject.FindWithTag(SFXManager.ObjectTag);
         useAutopilot |= Autopilot.IsEngaged;
+
+        // Read once: the bindings change only on the settings panel, which a run does not show.
+        _hornKey = DriverInputSettings.GetKey(DrivingAction.Horn);
+        _pauseKey = DriverInputSettings.GetKey(DrivingAction.Pause);
         CreateVehicle();
         ResetHud();
         if (Music is { } music)
@@ -342,12 +348,12 @@ public sealed partial class HighwayRunManager : Component
     private void ReadKeys()
     {
         var pad = SceneObject.Runtime.Input.Gamepad;
-        if (IsDriving && (Keyboard.GetKeyDown(DriverInputSettings.GetKey(DrivingAction.Horn)) || pad.WentDown(GamepadButton.Y)))
+        if (IsDriving && (Keyboard.GetKeyDown(_hornKey) || pad.WentDown(GamepadButton.Y)))
         {
             Effects?.PlayHorn(_stats.Horn);
         }
 
-        if (IsRunOver || !(Keyboard.GetKeyDown(DriverInputSettings.GetKey(DrivingAction.Pause)) || pad.WentDown(GamepadButton.Start)))
+        if (IsRunOver || !(Keyboard.GetKeyDown(_pauseKey) || pad.WentDown(GamepadButton.Start)))
         {
             return;
         }
