@@ -69,6 +69,7 @@ public sealed partial class HighwayRunManager : Component
     private float _nextCheckpointMetres = CheckpointMetres;
     private bool _wasFocused = true;
     private bool _isDriving;
+    private bool _wasAutopilotEngaged;
     private Key _hornKey = Key.H;
     private Key _pauseKey = Key.P;
 
@@ -121,7 +122,8 @@ public sealed partial class HighwayRunManager : Component
         Time.TimeScale = 1f;
         bgmObj = SceneObject.FindWithTag(BGMManager.ObjectTag);
         sfxObj = SceneObject.FindWithTag(SFXManager.ObjectTag);
-        useAutopilot |= Autopilot.IsEngaged;
+        _wasAutopilotEngaged = Autopilot.IsEngaged;
+        useAutopilot |= _wasAutopilotEngaged;
 
         // Read once: the bindings change only on the settings panel, which a run does not show.
         _hornKey = DriverInputSettings.GetKey(DrivingAction.Horn);
@@ -142,6 +144,12 @@ public sealed partial class HighwayRunManager : Component
     {
         PauseWhenTheWindowLosesFocus();
         ReadKeys();
+        if (Autopilot.IsEngaged != _wasAutopilotEngaged)
+        {
+            _wasAutopilotEngaged = Autopilot.IsEngaged;
+            SetAutopilot(_wasAutopilotEngaged);
+        }
+
         if (!IsDriving || _body is null)
         {
             return;
