@@ -30,7 +30,10 @@ public static class HighwayUiBuilder
     private const float BodyWidth = 960f;
     private const float ButtonWidth = 280f;
     private const float LineHeight = 64f;
+    private const float CoinSize = 44f;
+    private const float CoinRimWidth = 5f;
     private static readonly UiColor s_lifeColour = UiColor.FromHex("#2E9E4F");
+    private static readonly UiColor s_coinRim = UiColor.FromHex("#A8770F");
 
     /// <summary>Builds the canvas for <paramref name="manager"/>.</summary>
     public static Canvas Build(HighwayRunManager manager)
@@ -139,10 +142,14 @@ public static class HighwayUiBuilder
         var half = BodyWidth / 2f;
         var captionLabel = FrontendUi.CreateLabelAt(window, name + "Caption", caption, UiStyle.BodySize, UiAnchor.Top, new Vector2(-(half / 2f) - Gap, top), new Vector2(half, LineHeight), alignment: TextAlignment.MiddleRight);
         captionLabel.RaycastTarget = false;
-        var coin = UiFactory.CreateImage(window, name + "Coin", GameUiColors.CashColor);
-        coin.CornerRadius = 20f;
+        var rim = UiFactory.CreateImage(window, name + "CoinRim", s_coinRim);
+        rim.CornerRadius = CoinSize / 2f;
+        rim.RaycastTarget = false;
+        rim.PlacedAt(UiAnchor.Top, new Vector2(Gap + (CoinSize / 2f), top + ((LineHeight - CoinSize) / 2f)), new Vector2(CoinSize, CoinSize));
+        var coin = UiFactory.CreateImage(rim.SceneObject, name + "Coin", GameUiColors.CashColor);
+        coin.CornerRadius = (CoinSize / 2f) - CoinRimWidth;
         coin.RaycastTarget = false;
-        coin.PlacedAt(UiAnchor.Top, new Vector2(Gap + 20f, top + 12f), new Vector2(40f, 40f));
+        coin.Stretched(CoinRimWidth);
         var figure = FrontendUi.CreateLabelAt(window, name, "0", UiStyle.HudFigureSize, UiAnchor.Top, new Vector2((half / 2f) + (Gap * 4f), top), new Vector2(half, LineHeight), isBold: true, alignment: TextAlignment.MiddleLeft);
         figure.Color = GameUiColors.CashColor;
         return figure;
