@@ -21,8 +21,10 @@ public sealed class HighwayRoad : Component
     public List<SceneObject> chunks = [];
     public List<MeshRenderer> sceneryRenderers = [];
     public List<MeshRenderer> glowRenderers = [];
+    public List<MeshRenderer> poolRenderers = [];
     public MeshData[] sceneryVariants = [];
     public MeshData[] glowVariants = [];
+    public MeshData[] poolVariants = [];
     public SceneObject? roadBed;
     public float behindMetres = ChunkLengthMetres * 1.5f;
 
@@ -85,6 +87,11 @@ public sealed class HighwayRoad : Component
         if (slot < glowRenderers.Count && glowVariants.Length > 0)
         {
             glowRenderers[slot].Mesh = glowVariants[variant % glowVariants.Length];
+        }
+
+        if (slot < poolRenderers.Count && poolVariants.Length > 0)
+        {
+            poolRenderers[slot].Mesh = poolVariants[variant % poolVariants.Length];
         }
     }
 }

@@ -87,10 +87,11 @@ public static class HighwaySceneBuilder
 
     private static HighwayRoad BuildRoad(HighwayChoices choices, bool isTwoWay)
     {
-        var (solid, glow) = HighwayChunks.Build(choices.Environment, choices.Weather, isTwoWay);
+        var (solid, glow, pools) = HighwayChunks.Build(choices.Environment, choices.Weather, isTwoWay);
         var road = new SceneObject("HighwayRoad").AddComponent<HighwayRoad>();
         road.sceneryVariants = solid;
         road.glowVariants = glow;
+        road.poolVariants = pools;
         for (var i = 0; i < ChunkCount; i++)
         {
             var chunk = new SceneObject("Chunk" + (i + 1), road.SceneObject);
@@ -99,6 +100,13 @@ public static class HighwaySceneBuilder
             if (glow.Length > 0)
             {
                 road.glowRenderers.Add(Glowing(new SceneObject("Glow", chunk).AddComponent<MeshRenderer>()));
+            }
+
+            if (pools.Length > 0)
+            {
+                var pool = new SceneObject("LightPools", chunk).AddComponent<MeshRenderer>();
+                pool.Material = MaterialOptions.Emissive | MaterialOptions.Transparent;
+                road.poolRenderers.Add(pool);
             }
         }
 

@@ -13,12 +13,18 @@ internal sealed class HighwayChunkKit(int seed, bool isNight, bool isWet)
 
     private static readonly Rgba32 s_pole = Rgba32.FromHex("#6E7178");
     private static readonly Rgba32 s_lampHead = Rgba32.FromHex("#FFC266");
-    private static readonly Rgba32 s_lampPool = Rgba32.FromHex("#5A4020");
+    private const float PoolRadius = 5f;
+    private const int PoolSegments = 14;
+    private const byte PoolCentreAlpha = 110;
+    private static readonly Rgba32 s_lampPool = Rgba32.FromHex("#FFB347");
     private static readonly Rgba32 s_darkWindow = new(95, 95, 120);
 
     public MeshBuilder Solid { get; } = new();
 
     public MeshBuilder Glow { get; } = new();
+
+    /// <summary>Soft pools of lamp light on the road, drawn see-through.</summary>
+    public MeshBuilder Pools { get; } = new();
 
     public Random Random { get; } = new(seed);
 
@@ -56,7 +62,7 @@ internal sealed class HighwayChunkKit(int seed, bool isNight, bool isWet)
         if (isNight)
         {
             Glow.Box(head, new Vector3(0.8f, 0.18f, 0.4f), s_lampHead);
-            Glow.Disc(4.5f, 12, s_lampPool, Place.At(head.X + (towardsRoad * 0.8f), 0.03f, z));
+            Pool(new Vector3(head.X + (towardsRoad * 0.8f), 0.035f, z), PoolRadius);
         }
         else
         {
@@ -112,6 +118,23 @@ internal sealed class HighwayChunkKit(int seed, bool isNight, bool isWet)
         else
         {
             Solid.Box(centre, size, colour.Scaled(0.45f));
+        }
+    }
+
+    /// <summary>A pool of lamp light: bright in the middle, fading to nothing at its rim.</summary>
+    public void Pool(Vector3 centre, float radius)
+    {
+        var middle = Pools.AddVertex(centre, Vector3.UnitY, s_lampPool.WithAlpha(PoolCentreAlpha));
+        for (var i = 0; i < PoolSegments; i++)
+        {
+            var angle = i * MathF.Tau / PoolSegments;
+            Pools.AddVertex(centre + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius), Vector3.UnitY, s_lampPool.WithAlpha(0));
+        }
+
+        for (var i = 0; i < PoolSegments; i++)
+        {
+            var next = ((i + 1) % PoolSegments) + 1;
+            Pools.AddTriangleIndices(middle, middle + next, middle + i + 1);
         }
     }
 

@@ -9,12 +9,13 @@ internal static class HighwayChunks
     /// <summary>Different chunks per environment; the road repeats them in turn.</summary>
     public const int VariantCount = 4;
 
-    /// <summary>The lit meshes and the night-glow meshes (empty when nothing glows) of <paramref name="environment"/>'s chunks.</summary>
-    public static (MeshData[] Solid, MeshData[] Glow) Build(HighwayEnvironment environment, HighwayWeather weather, bool isTwoWay)
+    /// <summary>The lit meshes, the night-glow meshes and the lamps' pools of light (empty when nothing glows) of <paramref name="environment"/>'s chunks.</summary>
+    public static (MeshData[] Solid, MeshData[] Glow, MeshData[] Pools) Build(HighwayEnvironment environment, HighwayWeather weather, bool isTwoWay)
     {
         var isNight = weather == HighwayWeather.Night;
         var solid = new MeshData[VariantCount];
         var glow = new List<MeshData>();
+        var pools = new List<MeshData>();
         for (var variant = 0; variant < VariantCount; variant++)
         {
             var kit = new HighwayChunkKit(((int)environment * 100) + variant, isNight, weather == HighwayWeather.Rain);
@@ -37,8 +38,13 @@ internal static class HighwayChunks
             {
                 glow.Add(kit.Glow.Build(name + " glow"));
             }
+
+            if (kit.Pools.VertexCount > 0)
+            {
+                pools.Add(kit.Pools.Build(name + " light pools"));
+            }
         }
 
-        return (solid, glow.Count == VariantCount ? [.. glow] : []);
+        return (solid, glow.Count == VariantCount ? [.. glow] : [], pools.Count == VariantCount ? [.. pools] : []);
     }
 }
