@@ -18,6 +18,14 @@ internal static class HighwayGame
     public static MemoryPreferencesStore GarageStore(Action<MemoryPreferencesStore>? arrange = null)
     {
         var store = new MemoryPreferencesStore();
+        FillAsTheGarage(store);
+        arrange?.Invoke(store);
+        return store;
+    }
+
+    /// <summary>Writes the garage's first-run arrays for seven vehicles into <paramref name="store"/>.</summary>
+    public static void FillAsTheGarage(MemoryPreferencesStore store)
+    {
         const int vehicles = 7;
         store.SetInt(GameData.PREFS_IS_GARAGE_DONE, 1);
         store.SetBoolArray(GameData.PREFS_VEH_UNLOCKEDSTATUS, [false, true, false, false, false, false, false]);
@@ -34,8 +42,6 @@ internal static class HighwayGame
         store.SetBoolArray(GameData.PREFS_FOGLAMP_STATUS, new bool[vehicles]);
         store.SetIntArray(GameData.PREFS_VEH_CURDECAL, [1, 1, 1, 1, 1, 1, 1]);
         store.SetIntArray(GameData.PREFS_VEH_CURHORN, [1, 1, 1, 1, 1, 1, 1]);
-        arrange?.Invoke(store);
-        return store;
     }
 
     /// <summary>Chooses a run as the garage's panels store it, owning what is chosen.</summary>
