@@ -13,7 +13,8 @@ namespace Sawari.Bench;
 /// <summary>
 /// The garage's highway runs: every environment in every weather, a two-way free ride driven 120 s by the
 /// highway driver. Prints the frame step (p50, p99, max), the extra time and allocation of the frames in
-/// which road chunks were recycled against the others, allocation per frame, and the driver's figures.
+/// which road chunks were recycled against the others, allocation per frame, and the driver's figures; then
+/// the first and last vehicle's top speeds (<see cref="VehicleRunBench"/>).
 /// </summary>
 internal static class RunsBench
 {
@@ -43,6 +44,7 @@ internal static class RunsBench
         Report.Figure("runs.update_p99_max", worstP99, "ms");
         Report.Figure("runs.alloc_bytes_per_frame_max", worstAlloc, "B");
         Report.Figure("runs.stream_alloc_bytes_per_frame_max", worstStreamAlloc, "B");
+        VehicleRunBench.Run();
     }
 
     private static (double P99, double Alloc, double StreamAlloc) Drive(string prefix, HighwayEnvironment environment, HighwayWeather weather)
