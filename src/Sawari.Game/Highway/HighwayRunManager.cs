@@ -361,7 +361,7 @@ public sealed partial class HighwayRunManager : Component
             Effects?.PlayHorn(_stats.Horn);
         }
 
-        if (IsRunOver || !(Keyboard.GetKeyDown(_pauseKey) || pad.WentDown(GamepadButton.Start)))
+        if (IsRunOver || PanelSettings is { ActiveSelf: true } || !(Keyboard.GetKeyDown(_pauseKey) || pad.WentDown(GamepadButton.Start)))
         {
             return;
         }

@@ -92,7 +92,12 @@ public static class HighwayUiBuilder
         manager.PanelPause = modal;
         FrontendUi.CreateBody(window, "labelPauseHint", "W A S D or the arrows drive, H sounds the horn, P pauses.", 140f, LineHeight * 1.5f, BodyWidth);
         ButtonRow(window, [("ButtonEndRun", "END RUN", manager.OnEndRunClicked), ("ButtonResume", "RESUME", manager.OnResumeButtonClicked)], 260f);
-        ButtonRow(window, [("ButtonHome", "HOME", manager.OnHomeClicked), ("ButtonRetry", "RETRY", manager.OnRetryClicked)], 260f + UiStyle.MinButtonHeight + Gap, hasPrimary: false);
+        ButtonRow(window, [("ButtonHome", "HOME", manager.OnHomeClicked), ("ButtonSettings", "SETTINGS", manager.OnSettingsButtonClicked), ("ButtonRetry", "RETRY", manager.OnRetryClicked)], 260f + UiStyle.MinButtonHeight + Gap, hasPrimary: false);
+        var settings = SettingsPanelBuilder.Build(root, manager, nameof(manager.PanelSettings));
+        manager.PanelSettings = settings.Root;
+        manager.controlButtons = settings.ControlButtons;
+        manager.sfxVolumeSlider = settings.SfxVolumeSlider;
+        manager.bgmVolumeSlider = settings.BgmVolumeSlider;
     }
 
     private static void BuildResult(SceneObject root, HighwayRunManager manager)

@@ -212,4 +212,29 @@ public sealed class HighwayRunTests
         game.Step();
         Assert.Equal(GameData.SCENE_HOME, game.SceneName);
     }
+
+    [Fact]
+    public void PauseKey_PausesAndResumes_AndTheSettingsPanelOpensFromThePause()
+    {
+        var store = HighwayGame.GarageStore(s => s.Choose(HighwayChallenge.Endless));
+        using var game = HighwayGame.Run(store);
+        game.PressKey(Sawari.Engine.Input.Key.P);
+        game.StepFrames(2);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(game.FindObject("PanelPause")!.ActiveSelf);
+
+        game.Click("ButtonSettings");
+        var slider = game.Manager().sfxVolumeSlider!;
+        slider.Value = 0.25f;
+        game.PressKey(Sawari.Engine.Input.Key.P);
+        game.StepFrames(2);
+        Assert.True(game.FindObject("PanelSettings")!.ActiveSelf);
+        game.Click("ButtonSettingsClose");
+        game.PressKey(Sawari.Engine.Input.Key.P);
+        game.StepFrames(2);
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Null(game.FindObject("PanelPause"));
+        Assert.Equal(0.25f, store.GetFloat("PREFS_SFX_VOL"));
+    }
 }
