@@ -267,6 +267,11 @@ public sealed partial class HighwayRunManager : Component
         var record = _vehicle.GetComponent<MyVehicleProp>();
         _stats = HighwayVehicleStats.Read(vehicleId, record);
         Lives = StartingLives + _stats.Lives - 1;
+        if (record is not null)
+        {
+            HighwayVehicleDress.Apply(_vehicle, record, _stats, weather is HighwayWeather.Night or HighwayWeather.Fog);
+        }
+
         if (_vehicle.GetComponent<ShareAuto>() is { } career)
         {
             career.Enabled = false;

@@ -1,4 +1,3 @@
-using Sawari.Engine.Core;
 using Sawari.Engine.Preferences;
 using Sawari.Engine.UI;
 using Sawari.Game.Data;
@@ -8,12 +7,10 @@ namespace Sawari.Game.Tests.Highway;
 
 /// <summary>
 /// Highway runs, headless: a store laid out as the customisation garage leaves it (its first-run arrays, with
-/// whatever the test owns on top), the garage's scene as a stand-in while the game lacks it, and clicks.
+/// whatever the test owns on top), and clicks.
 /// </summary>
 internal static class HighwayGame
 {
-    public const string GarageStandIn = "GarageStandIn";
-
     /// <summary>A store as the garage's first run writes it for seven vehicles, then <paramref name="arrange"/>.</summary>
     public static MemoryPreferencesStore GarageStore(Action<MemoryPreferencesStore>? arrange = null)
     {
@@ -67,7 +64,7 @@ internal static class HighwayGame
         }
     }
 
-    public static HeadlessGame Load(string sceneName, IPreferencesStore store) => HeadlessGame.Load(sceneName, store, AddGarageStandIn);
+    public static HeadlessGame Load(string sceneName, IPreferencesStore store) => HeadlessGame.Load(sceneName, store);
 
     /// <summary>Loads the run's scene for the chosen direction and waits until the vehicle is handed over.</summary>
     public static HeadlessGame Run(IPreferencesStore store, bool isTwoWay = false)
@@ -93,14 +90,5 @@ internal static class HighwayGame
         var owned = store.GetBoolArray(key);
         owned[index] = true;
         store.SetBoolArray(key, owned);
-    }
-
-    // The garage is another part of the game; until it is registered a marked stand-in takes its name.
-    private static void AddGarageStandIn(SceneRegistry scenes, TemplateRegistry templates)
-    {
-        if (!scenes.Contains(GameData.SCENE_GARAGE))
-        {
-            scenes.Register(GameData.SCENE_GARAGE, () => _ = new SceneObject(GarageStandIn));
-        }
     }
 }

@@ -191,29 +191,6 @@ public sealed class HighwayRunTests
     }
 
     [Fact]
-    public void Garage_WithoutItsScene_LogsAndStaysOnTheResult()
-    {
-        var store = HighwayGame.GarageStore(s => s.Choose(HighwayChallenge.Endless));
-        using var game = HeadlessGame.Load(GameData.SCENE_HIGHWAY1, store);
-        if (game.Runtime.Scenes.Registry.Contains(GameData.SCENE_GARAGE))
-        {
-            return;
-        }
-
-        game.RunSeconds(1f);
-        game.Manager().OnEndRunClicked();
-        game.Manager().OnGarageClicked();
-        game.Step();
-
-        Assert.Equal(GameData.SCENE_HIGHWAY1, game.SceneName);
-        Assert.True(game.FindObject("PanelRunResult")!.ActiveSelf);
-        Assert.Contains(game.Log.Lines, l => l.Contains(GameData.SCENE_GARAGE, StringComparison.Ordinal));
-        game.Click("ButtonHome");
-        game.Step();
-        Assert.Equal(GameData.SCENE_HOME, game.SceneName);
-    }
-
-    [Fact]
     public void PauseKey_PausesAndResumes_AndTheSettingsPanelOpensFromThePause()
     {
         var store = HighwayGame.GarageStore(s => s.Choose(HighwayChallenge.Endless));
