@@ -269,7 +269,7 @@ public sealed partial class HighwayRunManager : Component
         Lives = StartingLives + _stats.Lives - 1;
         if (record is not null)
         {
-            HighwayVehicleDress.Apply(_vehicle, record, _stats, weather is HighwayWeather.Night or HighwayWeather.Fog);
+            HighwayVehicleDress.Apply(_vehicle, record, _stats);
         }
 
         if (_vehicle.GetComponent<ShareAuto>() is { } career)

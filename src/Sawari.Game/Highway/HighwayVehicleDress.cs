@@ -6,13 +6,13 @@ namespace Sawari.Game.Highway;
 
 /// <summary>
 /// Puts the garage's choices on the run's vehicle: the stored decal's texture on the paint part (and the
-/// second paint part when the record has one), the stored horn's model, and the headlight projector only
-/// when the road is dark.
+/// second paint part when the record has one) and the stored horn's model. The template's own headlight
+/// projector stays off: the run lights the road with its own beams, which fade out along it.
 /// </summary>
 public static class HighwayVehicleDress
 {
     /// <summary>Dresses <paramref name="vehicle"/> after its <paramref name="record"/> and <paramref name="stats"/>.</summary>
-    public static void Apply(SceneObject vehicle, MyVehicleProp record, HighwayVehicleStats stats, bool isDark)
+    public static void Apply(SceneObject vehicle, MyVehicleProp record, HighwayVehicleStats stats)
     {
         ArgumentNullException.ThrowIfNull(vehicle);
         ArgumentNullException.ThrowIfNull(record);
@@ -29,7 +29,7 @@ public static class HighwayVehicleDress
             horns[i]?.SetActive(i == stats.Horn - 1);
         }
 
-        record.HeadLightProjector?.SetActive(isDark);
+        record.HeadLightProjector?.SetActive(false);
     }
 
     private static void Paint(SceneObject vehicle, string? part, string[]? textures, int decal)
