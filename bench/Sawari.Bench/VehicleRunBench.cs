@@ -12,8 +12,8 @@ namespace Sawari.Bench;
 
 /// <summary>
 /// Top speed and the time from a standstill to 95 % of it, on an empty highway at full throttle, for the first
-/// and the last garage vehicle as their records give them and fully upgraded (every value at its limit, the
-/// items' lifts on top).
+/// and the last garage vehicle as their records give them and fully upgraded as a player can: power, brake
+/// and handling staged to their limits, every item bought (the speed has no stages, only the racing ECU's lift).
 /// </summary>
 internal static class VehicleRunBench
 {
@@ -27,12 +27,13 @@ internal static class VehicleRunBench
     {
         foreach (var vehicle in (ReadOnlySpan<int>)[1, GameData.MAX_SPEED.Length])
         {
-            Measure($"runs.vehicle{vehicle}_stock", vehicle, fullyUpgraded: false);
-            Measure($"runs.vehicle{vehicle}_full", vehicle, fullyUpgraded: true);
+            var stockSpeed = Measure($"runs.vehicle{vehicle}_stock", vehicle, fullSpeed: null);
+            Measure($"runs.vehicle{vehicle}_full", vehicle, fullSpeed: stockSpeed * ItemLift);
         }
     }
 
-    private static void Measure(string prefix, int vehicle, bool fullyUpgraded)
+    // Returns the stored speed the run drove with.
+    private static float Measure(string prefix, int vehicle, float? fullSpeed)
     {
         var scenes = new SceneRegistry();
         var templates = new TemplateRegistry();
@@ -41,9 +42,9 @@ internal static class VehicleRunBench
         store.SetInt("PREFS_CUR_INF_CHALLENGETYPE", (int)HighwayChallenge.FreeRide);
         store.SetInt("PREFS_CUR_VEHID", vehicle);
         store.SetBoolArray(GameData.PREFS_VEH_UNLOCKEDSTATUS, [.. Enumerable.Repeat(true, GameData.MAX_SPEED.Length)]);
-        if (fullyUpgraded)
+        if (fullSpeed is { } speed)
         {
-            Store(store, GameData.PREFS_VEH_SPEED, GameData.MAX_SPEED, ItemLift);
+            store.SetFloatArray(GameData.PREFS_VEH_SPEED, [.. Enumerable.Repeat(speed, GameData.MAX_SPEED.Length)]);
             Store(store, GameData.PREFS_VEH_POWER, GameData.MAX_POWER, ItemLift);
             Store(store, GameData.PREFS_VEH_BRAKE, GameData.MAX_BRAKE, ItemLift * ItemLift);
             Store(store, GameData.PREFS_VEH_HANDLING, GameData.MAX_HANDLING, ItemLift);
@@ -76,6 +77,7 @@ internal static class VehicleRunBench
         Report.Figure(prefix + ".stored_speed", manager.Stats.Speed, "units");
         Report.Figure(prefix + ".top_speed", top * 3.6f, "km/h");
         Report.Figure(prefix + ".to_95pc_top", secondsToTop, "s");
+        return manager.Stats.Speed;
     }
 
     private static void Store(MemoryPreferencesStore store, string key, int[] limits, float lift) =>
