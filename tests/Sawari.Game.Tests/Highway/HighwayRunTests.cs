@@ -214,4 +214,25 @@ public sealed class HighwayRunTests
         Assert.Null(game.FindObject("PanelPause"));
         Assert.Equal(0.25f, store.GetFloat("PREFS_SFX_VOL"));
     }
+
+    [Fact]
+    public void LosingTheWindowsFocus_MidRun_Pauses_ButNotOnTheResult()
+    {
+        var store = HighwayGame.GarageStore(s => s.Choose(HighwayChallenge.Endless));
+        using var game = HighwayGame.Run(store);
+        game.Runtime.MakeCurrent();
+        Sawari.Engine.Platform.Application.IsFocused = false;
+        game.Step();
+        Assert.True(game.FindObject("PanelPause")!.ActiveSelf);
+        Sawari.Engine.Platform.Application.IsFocused = true;
+        game.Manager().OnEndRunClicked();
+        game.Step();
+
+        Sawari.Engine.Platform.Application.IsFocused = false;
+        game.Step();
+
+        Assert.Null(game.FindObject("PanelPause"));
+        Assert.Equal(1f, Time.TimeScale);
+        Sawari.Engine.Platform.Application.IsFocused = true;
+    }
 }
