@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
 using Sawari.Game.Content;
+using Sawari.Game.Frontend;
 using Sawari.Game.Highway;
 
 namespace Sawari.Game.Scenes;
@@ -90,7 +91,8 @@ public static class HighwayUiBuilder
     {
         var (modal, window) = FrontendUi.CreateModal(root, nameof(manager.PanelPause), new Vector2(ModalWidth, ModalHeight * 0.75f), "PAUSED");
         manager.PanelPause = modal;
-        FrontendUi.CreateBody(window, "labelPauseHint", "W A S D or the arrows drive, H sounds the horn, P pauses.", 140f, LineHeight * 1.5f, BodyWidth);
+        var hint = $"{Key(DrivingAction.Accelerate)} {Key(DrivingAction.SteerLeft)} {Key(DrivingAction.Brake)} {Key(DrivingAction.SteerRight)} drive, {Key(DrivingAction.Horn)} sounds the horn, {Key(DrivingAction.Pause)} pauses.";
+        FrontendUi.CreateBody(window, "labelPauseHint", hint, 140f, LineHeight * 1.5f, BodyWidth);
         ButtonRow(window, [("ButtonEndRun", "END RUN", manager.OnEndRunClicked), ("ButtonResume", "RESUME", manager.OnResumeButtonClicked)], 260f);
         ButtonRow(window, [("ButtonHome", "HOME", manager.OnHomeClicked), ("ButtonSettings", "SETTINGS", manager.OnSettingsButtonClicked), ("ButtonRetry", "RETRY", manager.OnRetryClicked)], 260f + UiStyle.MinButtonHeight + Gap, hasPrimary: false);
         var settings = SettingsPanelBuilder.Build(root, manager, nameof(manager.PanelSettings));
@@ -125,6 +127,8 @@ public static class HighwayUiBuilder
             ],
             ModalHeight - UiStyle.MinButtonHeight - UiStyle.SafeMargin);
     }
+
+    private static string Key(DrivingAction action) => DriverInputSettings.GetKey(action).ToString().ToUpperInvariant();
 
     // A caption over a figure in a small panel; returns the panel, the figure through the out value.
     private static SceneObject Figure(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, out Label figure)
