@@ -1,0 +1,20 @@
+namespace Sawari.Game.Career;
+
+/// <summary>
+/// What the passengers, the vehicle's trigger handler and the tunnel triggers report to the manager of the
+/// scene they drive in (the object tagged "SimulM"): a career level's manager or a stage shift's.
+/// </summary>
+public interface ILevelRules
+{
+    /// <summary>A passenger got down at a zone of its destination.</summary>
+    void IncrementPassengersDroppedCnt();
+
+    /// <summary>The vehicle lost <paramref name="lives"/> lives (a collision, water).</summary>
+    void DeductLife(int lives);
+
+    /// <summary>The vehicle drove into a tunnel.</summary>
+    void OnTunnelEnter();
+
+    /// <summary>The vehicle drove out of a tunnel.</summary>
+    void OnTunnelExit();
+}
