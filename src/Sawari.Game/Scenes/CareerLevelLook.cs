@@ -22,8 +22,14 @@ internal static class CareerLevelLook
 
     public static void BuildWorld(LevelLayout layout)
     {
-        new SceneObject("Sun").AddComponent<Light>();
+        var sun = new SceneObject("Sun").AddComponent<Light>();
         var root = new SceneObject("LevelLook");
+        if (layout.Definition.Look == LevelLook.Night)
+        {
+            LevelNightLook.Light(sun);
+            LevelNightLook.Build(layout, root);
+        }
+
         var bounds = layout.Bounds;
         var ground = new SceneObject("Grass", root).AddComponent<MeshRenderer>();
         ground.Mesh = new MeshBuilder()
