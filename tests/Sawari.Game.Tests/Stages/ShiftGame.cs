@@ -33,23 +33,23 @@ internal sealed class ShiftGame : IDisposable
     public string SceneName => Runtime.Scenes.ActiveSceneName;
 
     /// <summary>Loads stage <paramref name="stage"/> with the store prepared by <paramref name="prefs"/>, on a clock showing <paramref name="now"/>.</summary>
-    public static ShiftGame Load(int stage, Action<IPreferencesStore>? prefs = null, DateTimeOffset? now = null)
+    public static ShiftGame Load(int stage, Action<IPreferencesStore>? prefs = null, DateTimeOffset? now = null, IPreferencesStore? store = null, TimeProvider? clock = null)
     {
         var scenes = new SceneRegistry();
         var templates = new TemplateRegistry();
         GameContent.Register(scenes, templates);
-        var host = HeadlessHost.ForTests(scenes, templates);
+        var host = HeadlessHost.ForTests(scenes, templates, store);
         host.Runtime.MakeCurrent();
-        PlatformServices.Current = new PlatformServices(new FakeAdvertisingService(), new RecordingAnalyticsService(), new FakeNotificationService(), new ManualClock(now ?? ChristmasNoon));
+        PlatformServices.Current = new PlatformServices(new FakeAdvertisingService(), new RecordingAnalyticsService(), new FakeNotificationService(), clock ?? new ManualClock(now ?? ChristmasNoon));
         prefs?.Invoke(host.Runtime.Preferences);
         Assert.True(host.LoadScene("SceneInfStage" + stage));
         return new ShiftGame(host);
     }
 
     /// <summary>Loads a stage and runs it to the opening message, then closes it by its button: the clock runs.</summary>
-    public static ShiftGame StartDriving(int stage, Action<IPreferencesStore>? prefs = null, DateTimeOffset? now = null)
+    public static ShiftGame StartDriving(int stage, Action<IPreferencesStore>? prefs = null, DateTimeOffset? now = null, IPreferencesStore? store = null)
     {
-        var game = Load(stage, prefs, now);
+        var game = Load(stage, prefs, now, store);
         game.RunUntilBriefing();
         game.Click("ButtonMsgOk");
         return game;
