@@ -2,11 +2,11 @@ using Sawari.Bench;
 
 var measurements = new SortedDictionary<string, Action>(StringComparer.Ordinal)
 {
-    ["load"] = CareerBench.RunLoad,
+    ["load"] = () => { CareerBench.RunLoad(); StageBench.RunLoad(); },
     ["navigation"] = NavigationBench.Run,
     ["physics"] = PhysicsBench.Run,
     [RenderBench.Name] = () => RenderBench.Run([]),
-    ["sim"] = CareerBench.RunSim,
+    ["sim"] = () => { CareerBench.RunSim(); StageBench.RunSim(); },
     ["vehicle"] = VehicleBench.Run,
 };
 
