@@ -2,6 +2,8 @@ using System.Globalization;
 using Sawari.Engine.Cameras;
 using Sawari.Engine.Core;
 using Sawari.Engine.Diagnostics;
+using Sawari.Engine.Input;
+using Sawari.Engine.Physics;
 using Sawari.Engine.Platform;
 using Sawari.Engine.Preferences;
 using Sawari.Engine.Routines;
@@ -34,6 +36,7 @@ public sealed partial class StageShiftManager : Component, ILevelRules
     private const float HandOverDelaySeconds = 0.5f;
     private const float MessageDelaySeconds = 0.1f;
     private const float TunnelCamHeight = 4f;
+    private const float HoldSeconds = 1f;
 
     public int stageNumber = 1;
     public int shiftSeed;
@@ -180,6 +183,11 @@ public sealed partial class StageShiftManager : Component, ILevelRules
             return;
         }
 
+        if (Keyboard.GetKeyDown(Key.R))
+        {
+            StartRoutine(HoldOnVeh());
+        }
+
         drivenSeconds += Time.DeltaTime;
         remTime -= Time.DeltaTime;
         SetText(labelTimer, Math.Max(0f, remTime).ToString(TimerPattern, CultureInfo.InvariantCulture));
@@ -213,6 +221,19 @@ public sealed partial class StageShiftManager : Component, ILevelRules
         }
 
         _wasFocused = isFocused;
+    }
+
+    // As in a career level, R holds the rickshaw still for a moment, to steady it after a spin.
+    private IEnumerator<Wait?> HoldOnVeh()
+    {
+        if (playerVeh?.GetComponent<RigidBody>() is not { } body)
+        {
+            yield break;
+        }
+
+        body.IsKinematic = true;
+        yield return Wait.Seconds(HoldSeconds);
+        body.IsKinematic = false;
     }
 
     private void CreateVehicle()
