@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Sawari.Engine.Cameras;
 using Sawari.Engine.Core;
+using Sawari.Engine.Navigation;
 using Sawari.Engine.Physics;
 using Sawari.Game.Career;
 using Sawari.Game.Content;
@@ -46,17 +47,23 @@ public static class CareerLevelSceneBuilder
         manager.ShowLifeBar = false;
         CareerUiBuilder.Build(manager);
 
+        var recorder = new SceneObject("RouteRecorder").AddComponent<RouteRecorder>();
+        recorder.manager = manager;
+        manager.PanelRouteReview!.recorder = recorder;
+        manager.PanelRouteReview.SetLevel(layout, () => world.Routes.DrivableMesh);
         var number = 0;
         foreach (var placed in layout.Passengers)
         {
-            CreatePassenger(placed, ++number, (DestinationZone.DestinationName)placed.Passenger.Destination, placed.Passenger.DressId, world.Autopilot);
+            CreatePassenger(placed, ++number, (DestinationZone.DestinationName)placed.Passenger.Destination, placed.Passenger.DressId, world.Routes);
         }
+
+        Autopilot.AttachIfEngaged(world.Routes);
     }
 
     /// <summary>
     /// Builds everything of a level but its manager, its user interface and its passengers: the fixed world,
     /// the passenger list ("AutoM"), the start point, the cameras, the drop-off zones, the guidance arrow, the
-    /// traffic, the elephants, the tunnel and jump triggers and the autopilot.
+    /// traffic, the elephants, the tunnel and jump triggers and the autopilot's routes.
     /// </summary>
     internal static LevelWorldParts BuildWorld(LevelLayout layout)
     {
@@ -76,10 +83,12 @@ public static class CareerLevelSceneBuilder
         follow.Transform.Position = start.Transform.Position - (layout.Start.Forward * followCam.Distance) + (Vector3.UnitY * followCam.Height);
         follow.SetActive(false);
 
-        var autopilot = new SceneObject(AutopilotName).AddComponent<Autopilot>();
-        autopilot.drivableMesh = LevelNavMeshes.Drivable(layout);
-        autopilot.edgeClearance = LevelNavMeshes.ClearanceMetres;
-        autopilot.slowPoints = [.. layout.Jumps.Select(j => j.Crest)];
+        // The autopilot and the route review share one drivable mesh, built when either first needs it.
+        var drivable = new Lazy<NavMesh>(() => LevelNavMeshes.Drivable(layout));
+        var routes = new SceneObject(AutopilotName).AddComponent<AutopilotRoutes>();
+        routes.SetDrivableMesh(() => drivable.Value);
+        routes.edgeClearance = LevelNavMeshes.ClearanceMetres;
+        routes.slowPoints = [.. layout.Jumps.Select(j => j.Crest)];
         BuildZones(layout);
 
         var minimap = new SceneObject("MinimapCam");
@@ -96,11 +105,11 @@ public static class CareerLevelSceneBuilder
         binder.jumpCameras = CareerLevelWorld.BuildJumps(layout, follow);
         binder.arrow = arrow;
         CareerLevelLook.AddCameras(follow, minimap, binder.jumpCameras.Select(c => c.SceneObject));
-        return new LevelWorldParts(start, followCam, autopilot, traffic, elephants);
+        return new LevelWorldParts(start, followCam, routes, traffic, elephants);
     }
 
-    /// <summary>Creates the waiting passenger "Passenger" + <paramref name="number"/> at its place and announces it to the autopilot.</summary>
-    internal static AutoPassenger CreatePassenger(PassengerLayout placed, int number, DestinationZone.DestinationName destination, int dressId, Autopilot autopilot)
+    /// <summary>Creates the waiting passenger "Passenger" + <paramref name="number"/> at its place and tells the autopilot's routes where to pick it up.</summary>
+    internal static AutoPassenger CreatePassenger(PassengerLayout placed, int number, DestinationZone.DestinationName destination, int dressId, AutopilotRoutes routes)
     {
         var passengerObject = new SceneObject("Passenger" + number.ToString(CultureInfo.InvariantCulture));
         passengerObject.Transform.Position = placed.Pose.Position;
@@ -117,7 +126,7 @@ public static class CareerLevelSceneBuilder
         passenger.myBody = PeopleFactory.CreatePerson(passengerObject, dressId);
         passenger.myDresses = [.. PeopleFactory.DressNames];
         passenger.dressId = dressId;
-        autopilot.AddPickup(passenger, placed.PickupPoint);
+        routes.AddPickup(passenger, placed.PickupPoint);
         return passenger;
     }
 

@@ -30,6 +30,7 @@ public static class CareerUiBuilder
     private const float HudLineHeight = 60f;
     private const float TimerWidth = 300f;
     private const float TimerHeight = 96f;
+    private const float BadgeHeight = 56f;
     private const float ModalWidth = 1100f;
     private const float ModalHeight = 760f;
     private const float HeadingTop = 40f;
@@ -66,6 +67,7 @@ public static class CareerUiBuilder
         BuildControlPanel(root, manager);
         BuildSuccessPanel(root, manager);
         BuildFailurePanel(root, manager);
+        RouteReviewPanelBuilder.Build(root, manager);
         return canvas;
     }
 
@@ -80,6 +82,7 @@ public static class CareerUiBuilder
         var timer = UiFactory.CreateLabel(timerPanel.SceneObject, nameof(manager.labelTimer), string.Empty, UiStyle.HudFigureSize, isBold: true);
         timer.Stretched();
         manager.labelTimer = timer;
+        manager.badgeRelaxedClock = RelaxedClockBadge(display.SceneObject, margin + TimerHeight + Gap);
 
         manager.LifeBars = [];
         for (var i = 0; i < IndicatorCount; i++)
@@ -241,6 +244,20 @@ public static class CareerUiBuilder
         return panel.SceneObject;
     }
 
+    // A small pill under the timer: the clock icon and the word, so the longer clock is never a surprise.
+    private static SceneObject RelaxedClockBadge(SceneObject display, float top)
+    {
+        var badge = UiFactory.CreatePanel(display, "badgeRelaxedClock").PlacedAt(UiAnchor.Top, new Vector2(0f, top), new Vector2(TimerWidth, BadgeHeight));
+        var icon = UiFactory.CreateImage(badge.SceneObject, "imageRelaxedClock", UiStyle.PositiveColor)
+            .PlacedAt(UiAnchor.Left, new Vector2(Gap, 0f), new Vector2(BadgeHeight - Gap, BadgeHeight - Gap));
+        icon.TextureName = MenuIcons.Clock;
+        icon.RaycastTarget = false;
+        UiFactory.CreateLabel(badge.SceneObject, "labelRelaxedClock", "RELAXED", UiStyle.BodySize, isBold: true)
+            .PlacedAt(UiAnchor.Right, new Vector2(-Gap, 0f), new Vector2(TimerWidth - BadgeHeight - Gap, BadgeHeight));
+        badge.SceneObject.SetActive(false);
+        return badge.SceneObject;
+    }
+
     internal static Label HudLabel(SceneObject parent, string name, Vector2 position)
     {
         var label = UiFactory.CreateLabel(parent, name, string.Empty, UiStyle.HudFigureSize, isBold: true);
@@ -282,6 +299,7 @@ public static class CareerUiBuilder
         {
             ("ButtonHome", "HOME", manager.OnHomeButtonClicked),
             ("ButtonMenu", "LEVELS", manager.OnMenuButtonClicked),
+            ("ButtonReview", "REVIEW", manager.OnReviewButtonClicked),
             ("ButtonRestart", "RESTART", manager.OnRestartButtonClicked),
         };
         if (withNext)

@@ -8,7 +8,7 @@ namespace Sawari.Game.Scenes;
 /// <summary>What the shared level world hands to the manager a career level or a stage puts on top of it.</summary>
 /// <param name="Start">The start point object ("initPosRef").</param>
 /// <param name="FollowCam">The follow camera rig, inactive until the vehicle is handed over.</param>
-/// <param name="Autopilot">The autopilot, to which every waiting passenger is announced.</param>
+/// <param name="Routes">The autopilot's routes, to which every waiting passenger is announced.</param>
 /// <param name="Traffic">The traffic pool's controller.</param>
 /// <param name="Elephants">The elephants, in file order.</param>
-internal sealed record LevelWorldParts(SceneObject Start, FollowCamera FollowCam, Autopilot Autopilot, TrafficVehicleController Traffic, IReadOnlyList<Elephant> Elephants);
+internal sealed record LevelWorldParts(SceneObject Start, FollowCamera FollowCam, AutopilotRoutes Routes, TrafficVehicleController Traffic, IReadOnlyList<Elephant> Elephants);

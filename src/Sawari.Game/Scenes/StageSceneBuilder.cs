@@ -1,6 +1,7 @@
 using Sawari.Engine.Core;
 using Sawari.Game.Career;
 using Sawari.Game.Layout;
+using Sawari.Game.Piloting;
 using Sawari.Game.Stages;
 
 namespace Sawari.Game.Scenes;
@@ -38,7 +39,8 @@ public static class StageSceneBuilder
         manager.destinations = [.. layout.Zones.Select(z => (DestinationZone.DestinationName)z.Destination).Distinct().Order()];
         var number = 0;
         manager.spawnPassenger = (spot, destination, dress) =>
-            CareerLevelSceneBuilder.CreatePassenger(layout.Passengers[spot], ++number, destination, dress, world.Autopilot);
+            CareerLevelSceneBuilder.CreatePassenger(layout.Passengers[spot], ++number, destination, dress, world.Routes);
         StageUiBuilder.Build(manager);
+        Autopilot.AttachIfEngaged(world.Routes);
     }
 }
