@@ -146,6 +146,23 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
         Time.TimeScale = 0f;
     }
 
+    /// <inheritdoc/>
+    public bool IsOver => isResultShown;
+
+    /// <inheritdoc/>
+    public void CloseOpeningPanels()
+    {
+        if (PanelControl is { ActiveSelf: true })
+        {
+            OnCloseControlPanel();
+        }
+
+        if (PanelMsg is { ActiveSelf: true })
+        {
+            OnCloseMessagePanel();
+        }
+    }
+
     /// <summary>Closes the message panel; the timer runs.</summary>
     public void OnCloseMessagePanel()
     {

@@ -1,8 +1,8 @@
 namespace Sawari.Game.Career;
 
 /// <summary>
-/// What the passengers, the vehicle's trigger handler and the tunnel triggers report to the manager of the
-/// scene they drive in (the object tagged "SimulM"): a career level's manager or a stage shift's.
+/// What the passengers, the vehicle's trigger handler, the tunnel triggers and the autopilot ask of the manager
+/// of the scene they drive in (the object tagged "SimulM"): a career level's manager or a stage shift's.
 /// </summary>
 public interface ILevelRules
 {
@@ -17,4 +17,10 @@ public interface ILevelRules
 
     /// <summary>The vehicle drove out of a tunnel.</summary>
     void OnTunnelExit();
+
+    /// <summary>True once the result of the level or shift is shown; the driving is over.</summary>
+    bool IsOver { get; }
+
+    /// <summary>Closes whatever panel holds the game before driving (controls, opening message), as the driver would; the autopilot uses it.</summary>
+    void CloseOpeningPanels();
 }

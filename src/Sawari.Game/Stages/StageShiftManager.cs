@@ -84,7 +84,7 @@ public sealed partial class StageShiftManager : Component, ILevelRules
     public ShiftState State { get; private set; } = ShiftState.Starting;
 
     /// <summary>True once the result panel is shown.</summary>
-    public bool isResultShown => State == ShiftState.Over;
+    public bool IsOver => State == ShiftState.Over;
 
     private BGMManager? Music => _bgmObj is { IsDestroyed: false } ? BGMManager.instance : null;
 
@@ -132,6 +132,15 @@ public sealed partial class StageShiftManager : Component, ILevelRules
     public void OnTunnelExit()
     {
         followCam?.Height = _initCamHeight;
+    }
+
+    /// <inheritdoc/>
+    public void CloseOpeningPanels()
+    {
+        if (PanelMsg is { ActiveSelf: true })
+        {
+            OnCloseMessagePanel();
+        }
     }
 
     /// <summary>Closes the opening message; the clock runs.</summary>
