@@ -12,8 +12,8 @@ namespace Sawari.Bench;
 
 /// <summary>
 /// The stage shifts: "load" adds the build time of each stage scene and the daily shift; "sim" adds the
-/// busiest stage (rush hour) driven by the autopilot for 180 s of shift, its clock kept from running out so
-/// the traffic grows to its whole pool, with the frame step's percentiles and allocation.
+/// busiest stage (rush hour) driven by the autopilot for 180 s of shift, its clock and lives kept from running
+/// out so the traffic grows to its whole pool, with the frame step's percentiles and allocation.
 /// </summary>
 internal static class StageBench
 {
@@ -23,6 +23,7 @@ internal static class StageBench
     private const int WarmUpFrames = 120;
     private const int LoadRuns = 5;
     private const float KeptClockSeconds = 60f;
+    private const int KeptLives = 3;
 
     public static void RunLoad()
     {
@@ -69,8 +70,9 @@ internal static class StageBench
         var watch = new Stopwatch();
         for (var i = 0; i < frames; i++)
         {
-            // The measurement wants the whole shift's growth, not the autopilot's skill with the clock.
+            // The measurement wants the whole shift's growth, not the autopilot's skill with the clock and the traffic.
             shift.remTime = Math.Max(shift.remTime, KeptClockSeconds);
+            shift.playerLives = KeptLives;
             watch.Restart();
             host.Step();
             samples.Add(watch.Elapsed.TotalMilliseconds);
@@ -80,7 +82,6 @@ internal static class StageBench
         Report.Figure("sim.stage", BusiestStage, "stage");
         Report.Figure("sim.stage_frames", frames, "frames");
         Report.Figure("sim.stage_drop_offs", shift.passengersDroppedCnt, "drop-offs");
-        Report.Figure("sim.stage_lives_left", shift.playerLives, "lives");
         Report.Figure("sim.stage_traffic", shift.trafficController?.trafficVehicleAgents.Count ?? 0, "vehicles");
         Report.Figure("sim.stage_update_p50", Report.Percentile(samples, 0.5), "ms");
         Report.Figure("sim.stage_update_p99", Report.Percentile(samples, 0.99), "ms");
