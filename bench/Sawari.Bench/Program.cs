@@ -6,6 +6,7 @@ var measurements = new SortedDictionary<string, Action>(StringComparer.Ordinal)
     ["navigation"] = NavigationBench.Run,
     ["physics"] = PhysicsBench.Run,
     [RenderBench.Name] = () => RenderBench.Run([]),
+    [StageRenderBench.Name] = StageRenderBench.Run,
     ["sim"] = () => { CareerBench.RunSim(); StageBench.RunSim(); },
     ["vehicle"] = VehicleBench.Run,
 };
