@@ -63,6 +63,11 @@ public static class StageUiBuilder
         var timerPanel = UiFactory.CreatePanel(display.SceneObject, "PanelTimer");
         timerPanel.PlacedAt(UiAnchor.Top, new Vector2(0f, margin), new Vector2(TimerWidth, TimerHeight));
         manager.labelTimer = UiFactory.CreateLabel(timerPanel.SceneObject, nameof(manager.labelTimer), string.Empty, UiStyle.HudFigureSize, isBold: true).Stretched();
+        var bonus = UiFactory.CreateLabel(display.SceneObject, nameof(manager.labelTimeBonus), string.Empty, UiStyle.HudFigureSize, isBold: true);
+        bonus.Color = UiStyle.PositiveColor;
+        bonus.PlacedAt(UiAnchor.Top, new Vector2(0f, margin + TimerHeight + Gap), new Vector2(TimerWidth, TimerHeight));
+        bonus.SceneObject.SetActive(false);
+        manager.labelTimeBonus = bonus;
 
         manager.LifeBars = [];
         for (var i = 0; i < LifeCount; i++)

@@ -37,6 +37,7 @@ public sealed partial class StageShiftManager : Component, ILevelRules
     private const float MessageDelaySeconds = 0.1f;
     private const float TunnelCamHeight = 4f;
     private const float HoldSeconds = 1f;
+    private const float TimeBonusShowSeconds = 1.5f;
 
     public int stageNumber = 1;
     public int shiftSeed;
@@ -48,6 +49,7 @@ public sealed partial class StageShiftManager : Component, ILevelRules
     public SceneObject? PanelMsg;
     public SceneObject? PanelShiftResult;
     public Label? labelTimer;
+    public Label? labelTimeBonus;
     public Label? labelPassengersDropped;
     public Label? labelTotCoinsEarned;
     public Label? labelMessage;
@@ -79,6 +81,7 @@ public sealed partial class StageShiftManager : Component, ILevelRules
     private SceneObject? _bgmObj;
     private SceneObject? _sfxObj;
     private bool _wasFocused = true;
+    private Routine? _hideBonus;
 
     /// <summary>Where the shift stands.</summary>
     public ShiftState State { get; private set; } = ShiftState.Starting;
@@ -100,7 +103,9 @@ public sealed partial class StageShiftManager : Component, ILevelRules
 
         passengersDroppedCnt++;
         coinsEarned += ShiftRules.CashPerDropOff;
-        remTime += ShiftRules.TimeBonusSeconds(passengersDroppedCnt);
+        var bonus = ShiftRules.TimeBonusSeconds(passengersDroppedCnt);
+        remTime += bonus;
+        ShowTimeBonus(bonus);
         var total = ShiftRules.AddCash(Prefs.GetInt(GameSimulationManager.TotalCashKey), ShiftRules.CashPerDropOff);
         Prefs.SetInt(GameSimulationManager.TotalCashKey, total);
         SetText(labelTotCoinsEarned, FormatInt(total));
@@ -230,6 +235,30 @@ public sealed partial class StageShiftManager : Component, ILevelRules
         }
 
         _wasFocused = isFocused;
+    }
+
+    // The bonus shows under the clock for a moment, so the jump of the clock is never a surprise.
+    private void ShowTimeBonus(float seconds)
+    {
+        if (labelTimeBonus is null)
+        {
+            return;
+        }
+
+        labelTimeBonus.Text = "+" + seconds.ToString("0", CultureInfo.InvariantCulture) + " s";
+        labelTimeBonus.SceneObject.SetActive(true);
+        if (_hideBonus is not null)
+        {
+            StopRoutine(_hideBonus);
+        }
+
+        _hideBonus = StartRoutine(HideTimeBonus());
+    }
+
+    private IEnumerator<Wait?> HideTimeBonus()
+    {
+        yield return Wait.Seconds(TimeBonusShowSeconds);
+        labelTimeBonus?.SceneObject.SetActive(false);
     }
 
     // As in a career level, R holds the rickshaw still for a moment, to steady it after a spin.

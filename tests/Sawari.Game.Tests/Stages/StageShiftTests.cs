@@ -54,6 +54,8 @@ public sealed class StageShiftTests
         Assert.Equal(100, game.Manager.coinsEarned);
         Assert.InRange(game.Manager.remTime - clockBefore, ShiftRules.FirstBonusSeconds - 2f, ShiftRules.FirstBonusSeconds);
         Assert.Equal("DROPPED: 1", game.Text("labelPassengersDropped"));
+        Assert.True(game.IsActive("labelTimeBonus"));
+        Assert.Equal("+30 s", game.Text("labelTimeBonus"));
         Assert.Equal("600", game.Text("labelTotCoinsEarned"));
     }
 
