@@ -195,6 +195,12 @@ public sealed class EventSystem
                 modal.Back();
             }
 
+            // The layer takes the back key whole: neither the screen below nor game code reading the
+            // keys sees this press, even once the layer has closed and the key is still held.
+            input.Consume(Key.Escape);
+            input.Gamepad.Consume(GamepadButton.B);
+            input.Gamepad.Consume(GamepadButton.Back);
+
             IsBackPressed = false;
             HoveredGameObject = null;
             PressedGameObject = null;

@@ -134,7 +134,8 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
 
     private static AdmobManager? Admob => AdmobManager.Instance is { IsDestroyed: false } admob ? admob : null;
 
-    private static GA_Manager? Analytics => GA_Manager.Instance is { IsDestroyed: false } analytics ? analytics : null;
+    // The analytics manager stays with the splash, but its registered instance keeps serving after that scene is gone.
+    private static GA_Manager? Analytics => GA_Manager.Instance;
 
     private MyPluginManager? Plugin => plugObj is { IsDestroyed: false } && MyPluginManager.instance is { IsDestroyed: false } plugin ? plugin : null;
 

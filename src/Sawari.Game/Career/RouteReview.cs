@@ -33,7 +33,9 @@ public static class RouteReview
             route.Add(Flat(stop.Position));
         }
 
-        var needed = Length(route, route.Count - 1);
+        // The search over the mesh's polygons can miss the very shortest way by a little; a drive that did better
+        // through the same stops is itself the shortest way known.
+        var needed = stops.Count > 0 ? MathF.Min(Length(route, route.Count - 1), drivenToLastStop) : 0f;
         var averageSpeed = drivingSeconds > 0f ? total / drivingSeconds : 0f;
         var detour = averageSpeed > 0f ? MathF.Max(0f, drivenToLastStop - needed) / averageSpeed : 0f;
         return new RouteReviewFigures(drivenToLastStop, needed, detour, route);

@@ -51,8 +51,8 @@ public static class DriverInputSettings
         return true;
     }
 
-    /// <summary>True for keys a driving action may take: not Escape (back), not the console's backquote, not F11 (full screen).</summary>
-    public static bool CanBind(Key key) => key is not (Key.None or Key.Escape or Key.Backquote or Key.F11);
+    /// <summary>True for keys a driving action may take: not Escape (back), not the console's backquote, not F11 (full screen), not F12 (screenshot).</summary>
+    public static bool CanBind(Key key) => key is not (Key.None or Key.Escape or Key.Backquote or Key.F11 or Key.F12);
 
     /// <summary>The other actions bound to the same key as <paramref name="action"/>.</summary>
     public static IReadOnlyList<DrivingAction> Conflicts(DrivingAction action)

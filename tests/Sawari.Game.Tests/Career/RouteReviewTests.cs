@@ -35,15 +35,17 @@ public sealed class RouteReviewTests
     }
 
     [Fact]
-    public void TheShortestRoute_GoesRoundWhatTheMeshLeavesOut_AndADriveShorterThanItCostsNothing()
+    public void TheShortestRoute_GoesRoundWhatTheMeshLeavesOut_AndADriveShorterThanItIsTheMetresNeeded()
     {
         var aroundABlock = new NavMeshBuilder().AddWalkableRectangle(-20f, 0f, 20f, 100f).AddObstacleRectangle(-12f, 40f, 20f, 60f).Build();
         Vector3[] driven = [Vector3.Zero, new(0f, 0f, 100f)];
 
         var figures = RouteReview.Compute(aroundABlock, Vector3.Zero, driven, [new ReviewStop(driven[1], Hotel, IsPickUp: false, PathIndex: 1)], 10f);
 
-        Assert.True(figures.NeededMetres > 100.5f, $"needed {figures.NeededMetres} m");
-        Assert.Contains(figures.ShortestRoute, corner => corner.X <= -11.9f);
+        var route = figures.ShortestRoute;
+        Assert.True(route.Zip(route.Skip(1), Vector3.Distance).Sum() > 100.5f);
+        Assert.Contains(route, corner => corner.X <= -11.9f);
+        Assert.Equal(100f, figures.NeededMetres, 0.01f);
         Assert.Equal(0f, figures.DetourSeconds);
     }
 
@@ -68,7 +70,8 @@ public sealed class RouteReviewTests
         }
 
         var straight = stops.Select(s => s.Position).Prepend(layout.Start.Position).Zip(stops.Select(s => s.Position), Vector3.Distance).Sum();
-        Assert.True(figures.NeededMetres >= straight - 0.1f, $"{figures.NeededMetres} m is shorter than flying ({straight} m)");
+        var length = route.Zip(route.Skip(1), Vector3.Distance).Sum();
+        Assert.True(length >= straight - 0.1f, $"{length} m is shorter than flying ({straight} m)");
         foreach (var corner in route.Where(c => !stops.Any(s => Vector3.Distance(s.Position, c) < 0.01f)))
         {
             Assert.True(mesh.SamplePosition(corner, out var hit) && Vector3.Distance(hit.Position with { Y = 0f }, corner) < 0.5f, $"corner {corner} is off the roads");
