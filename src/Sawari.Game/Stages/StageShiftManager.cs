@@ -170,6 +170,7 @@ public sealed partial class StageShiftManager : Component, ILevelRules
         bestDropOffs = StageBests.Best(stageNumber, DailyShift.Today());
         SetText(labelTotCoinsEarned, FormatInt(Prefs.GetInt(GameSimulationManager.TotalCashKey)));
         WriteDroppedCounter();
+        SetText(labelTimer, remTime.ToString(TimerPattern, CultureInfo.InvariantCulture));
         foreach (var bar in LifeBars)
         {
             bar.SetActive(true);

@@ -20,6 +20,7 @@ public sealed class StageShiftTests
         using var game = ShiftGame.Load(1);
         game.RunUntilBriefing();
         Assert.Equal(ShiftRules.StartSeconds, game.Manager.remTime);
+        Assert.Equal("120.00", game.Text("labelTimer"));
         Assert.Equal(0f, game.Runtime.Clock.TimeScale);
         Assert.Equal(StageShiftManager.ObjectName, game.Manager.SceneObject.Name);
         Assert.Equal(GameSimulationManager.ManagerTag, game.Manager.SceneObject.Tag);
