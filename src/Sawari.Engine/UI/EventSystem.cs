@@ -49,6 +49,13 @@ public sealed class EventSystem
     /// <summary>True on a frame the back key (Escape, gamepad B or Back) went down.</summary>
     public bool IsBackPressed { get; private set; }
 
+    /// <summary>
+    /// Whether the keyboard and gamepad move the selection and press the selected widget (default true). A
+    /// game switches it off while those keys drive something, so steering never walks through the widgets on
+    /// screen; the pointer and the back key still work.
+    /// </summary>
+    public bool IsKeyboardNavigationEnabled { get; set; } = true;
+
     /// <summary>True after the keyboard or gamepad moved the selection, until the pointer is next pressed; the renderer outlines the selection then.</summary>
     public bool IsNavigationHighlightVisible { get; private set; }
 
@@ -207,7 +214,7 @@ public sealed class EventSystem
         }
 
         ProcessPointer(input.PointerInput);
-        if (modal is null)
+        if (modal is null && IsKeyboardNavigationEnabled)
         {
             new UiNavigator(this, _runtime).Process(input);
         }

@@ -143,7 +143,7 @@ public sealed class GarageRoadTests
         Assert.True(selection.IsActive("NextButton"));
     }
 
-    [Fact(Skip = "Waits for the career level to fall back to vehicle 1 when the stored vehicle has no template.")]
+    [Fact]
     public void Vehicle6BoughtHere_TheCareerLevelDrivesVehicle1()
     {
         using var level = HeadlessGame.Load("PEL_SceneLevel1", BoughtVehicle6());
