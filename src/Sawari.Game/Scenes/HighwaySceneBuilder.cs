@@ -82,7 +82,7 @@ public static class HighwaySceneBuilder
         driver.isTwoWay = isTwoWay;
         driver.Enabled = false;
         manager.driver = driver;
-        HighwayUiBuilder.Build(manager);
+        HighwayUiBuilder.Build(manager, HighwayNames.Describe(choices with { IsTwoWay = isTwoWay }));
     }
 
     private static HighwayRoad BuildRoad(HighwayChoices choices, bool isTwoWay)

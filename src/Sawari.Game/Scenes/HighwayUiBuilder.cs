@@ -36,14 +36,14 @@ public static class HighwayUiBuilder
     private static readonly UiColor s_lifeColour = UiColor.FromHex("#2E9E4F");
     private static readonly UiColor s_coinRim = UiColor.FromHex("#A8770F");
 
-    /// <summary>Builds the canvas for <paramref name="manager"/>.</summary>
-    public static Canvas Build(HighwayRunManager manager)
+    /// <summary>Builds the canvas for <paramref name="manager"/>; the pause panel names the run <paramref name="runName"/>.</summary>
+    public static Canvas Build(HighwayRunManager manager, string runName)
     {
         ArgumentNullException.ThrowIfNull(manager);
         MenuIcons.Register();
         var canvas = UiFactory.CreateCanvas(CanvasName);
         BuildHud(canvas.SceneObject, manager);
-        BuildPause(canvas.SceneObject, manager);
+        BuildPause(canvas.SceneObject, manager, runName);
         BuildResult(canvas.SceneObject, manager);
         return canvas;
     }
@@ -87,12 +87,14 @@ public static class HighwayUiBuilder
         pause.OnClick.AddListener(manager.OnPauseButtonClicked);
     }
 
-    private static void BuildPause(SceneObject root, HighwayRunManager manager)
+    private static void BuildPause(SceneObject root, HighwayRunManager manager, string runName)
     {
         var (modal, window) = FrontendUi.CreateModal(root, nameof(manager.PanelPause), new Vector2(ModalWidth, ModalHeight * 0.75f), "PAUSED");
         manager.PanelPause = modal;
+        var name = FrontendUi.CreateLabelAt(window, "labelRunName", runName, UiStyle.BodySize, UiAnchor.Top, new Vector2(0f, 104f), new Vector2(BodyWidth, CaptionHeight), isBold: true);
+        name.Color = GameUiColors.CashColor;
         var hint = $"{Key(DrivingAction.Accelerate)} {Key(DrivingAction.SteerLeft)} {Key(DrivingAction.Brake)} {Key(DrivingAction.SteerRight)} drive, {Key(DrivingAction.Horn)} sounds the horn, {Key(DrivingAction.Pause)} pauses.";
-        FrontendUi.CreateBody(window, "labelPauseHint", hint, 140f, LineHeight * 1.5f, BodyWidth);
+        FrontendUi.CreateBody(window, "labelPauseHint", hint, 150f, LineHeight * 1.5f, BodyWidth);
         ButtonRow(window, [("ButtonEndRun", "END RUN", manager.OnEndRunClicked), ("ButtonResume", "RESUME", manager.OnResumeButtonClicked)], 260f);
         ButtonRow(window, [("ButtonHome", "HOME", manager.OnHomeClicked), ("ButtonSettings", "SETTINGS", manager.OnSettingsButtonClicked), ("ButtonRetry", "RETRY", manager.OnRetryClicked)], 260f + UiStyle.MinButtonHeight + Gap, hasPrimary: false);
         var settings = SettingsPanelBuilder.Build(root, manager, nameof(manager.PanelSettings));
