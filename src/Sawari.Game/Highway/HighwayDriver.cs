@@ -1,6 +1,7 @@
 using Sawari.Engine.Core;
 using Sawari.Engine.Physics;
 using Sawari.Engine.Vehicles;
+using Sawari.Game.Layout;
 
 namespace Sawari.Game.Highway;
 

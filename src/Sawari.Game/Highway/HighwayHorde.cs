@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.Timing;
+using Sawari.Game.Layout;
 
 namespace Sawari.Game.Highway;
 

@@ -11,7 +11,9 @@ using Sawari.Engine.Timing;
 using Sawari.Engine.Vehicles;
 using Sawari.Game.Audio;
 using Sawari.Game.Career;
+using Sawari.Game.Data;
 using Sawari.Game.Frontend;
+using Sawari.Game.Layout;
 using Sawari.Game.Piloting;
 using Sawari.Game.Vehicles;
 

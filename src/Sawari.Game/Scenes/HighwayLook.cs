@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.Rendering;
+using Sawari.Game.Data;
 using Sawari.Game.Highway;
 
 namespace Sawari.Game.Scenes;

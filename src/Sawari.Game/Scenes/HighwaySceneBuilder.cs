@@ -5,7 +5,9 @@ using Sawari.Engine.Physics;
 using Sawari.Engine.Rendering;
 using Sawari.Game.Content;
 using Sawari.Game.Content.Highway;
+using Sawari.Game.Data;
 using Sawari.Game.Highway;
+using Sawari.Game.Layout;
 
 namespace Sawari.Game.Scenes;
 

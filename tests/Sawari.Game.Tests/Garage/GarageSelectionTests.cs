@@ -1,4 +1,3 @@
-using Sawari.Engine.Core;
 using Sawari.Game.Data;
 using Sawari.Game.Garage;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Sawari.Engine.Physics;
 using Sawari.Engine.Vehicles;
 using Sawari.Game.Data;
 using Sawari.Game.Highway;
+using Sawari.Game.Layout;
 
 namespace Sawari.Game.Tests.Highway;
 

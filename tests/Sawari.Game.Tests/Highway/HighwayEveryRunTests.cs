@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Sawari.Game.Data;
 using Sawari.Game.Highway;
 
 namespace Sawari.Game.Tests.Highway;

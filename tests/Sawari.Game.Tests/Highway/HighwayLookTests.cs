@@ -1,6 +1,7 @@
 using Sawari.Engine.Rendering;
 using Sawari.Game.Content.Highway;
-using Sawari.Game.Highway;
+using Sawari.Game.Data;
+using Sawari.Game.Layout;
 
 namespace Sawari.Game.Tests.Highway;
 

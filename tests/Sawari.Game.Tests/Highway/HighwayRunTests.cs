@@ -1,9 +1,9 @@
 using System.Numerics;
-using Sawari.Engine.Preferences;
 using Sawari.Engine.Timing;
 using Sawari.Engine.Vehicles;
 using Sawari.Game.Data;
 using Sawari.Game.Highway;
+using Sawari.Game.Layout;
 
 namespace Sawari.Game.Tests.Highway;
 

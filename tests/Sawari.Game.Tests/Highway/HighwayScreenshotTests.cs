@@ -1,5 +1,6 @@
 using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Preferences;
+using Sawari.Game.Data;
 using Sawari.Game.Highway;
 using Sawari.Game.Tests.Executable;
 using Sawari.Game.Tests.TestSupport;

@@ -1,5 +1,5 @@
 using Sawari.Engine.Rendering;
-using Sawari.Game.Highway;
+using Sawari.Game.Data;
 
 namespace Sawari.Game.Content.Highway;
 

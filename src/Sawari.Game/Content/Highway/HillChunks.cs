@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sawari.Engine.Rendering;
-using Sawari.Game.Highway;
+using Sawari.Game.Layout;
 
 namespace Sawari.Game.Content.Highway;
 

@@ -1,4 +1,4 @@
-namespace Sawari.Game.Highway;
+namespace Sawari.Game.Data;
 
 /// <summary>The four weathers of every environment, numbered as the garage stores them.</summary>
 public enum HighwayWeather

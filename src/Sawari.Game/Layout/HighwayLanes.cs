@@ -1,4 +1,4 @@
-namespace Sawari.Game.Highway;
+namespace Sawari.Game.Layout;
 
 /// <summary>
 /// The highway's cross-section. The road runs along +Z from the origin; +X is the left of a driver heading

@@ -1,4 +1,4 @@
-namespace Sawari.Game.Highway;
+namespace Sawari.Game.Data;
 
 /// <summary>The garage's three environments, numbered as the garage stores them.</summary>
 public enum HighwayEnvironment
