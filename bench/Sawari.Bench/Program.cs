@@ -7,13 +7,20 @@ var measurements = new SortedDictionary<string, Action<string[]>>(StringComparer
     {
         ColdLoadBench.RunAll();
         CareerBench.RunLoad();
+        StageBench.RunLoad();
     },
     [ColdLoadBench.ChildName] = ColdLoadBench.RunChild,
     ["navigation"] = _ => NavigationBench.Run(),
     ["physics"] = _ => PhysicsBench.Run(),
     [RenderBench.Name] = args => RenderBench.Run(args),
     [HandlingBench.Name] = _ => HandlingBench.Run(),
-    ["sim"] = _ => CareerBench.RunSim(),
+    [RunsBench.Name] = _ => RunsBench.Run(),
+    [StageRenderBench.Name] = _ => StageRenderBench.Run(),
+    ["sim"] = _ =>
+    {
+        CareerBench.RunSim();
+        StageBench.RunSim();
+    },
     ["vehicle"] = _ => VehicleBench.Run(),
 };
 
