@@ -7,6 +7,7 @@ var measurements = new SortedDictionary<string, Action>(StringComparer.Ordinal)
     ["physics"] = PhysicsBench.Run,
     [RenderBench.Name] = () => RenderBench.Run([]),
     ["sim"] = CareerBench.RunSim,
+    ["traffic"] = TrafficBench.Run,
     ["vehicle"] = VehicleBench.Run,
 };
 

@@ -33,6 +33,9 @@ public sealed class TrafficVehicleAgent : Component
     /// <summary>The navigation agent's squared speed, units²/s² (not the speed).</summary>
     public float Velocity => agent is { } navAgent ? navAgent.Velocity.LengthSquared() : 0f;
 
+    /// <summary>True while another traffic vehicle keeps this one standing.</summary>
+    public bool IsHeldByTraffic => stopped && obstacle is { IsDestroyed: false, Layer: WorldLayers.Traffic };
+
     protected override void OnEnable() => agent = GetComponent<NavAgent>();
 
     protected override void OnUpdate()
