@@ -33,6 +33,7 @@ internal static class CareerLevelWorld
     public static void BuildTraffic(LevelLayout layout, NavMeshSurface roads)
     {
         var controller = new SceneObject("TrafficVehicleController").AddComponent<TrafficVehicleController>();
+        var circulation = TrafficCirculation.Of(layout);
         var points = new List<TrafficVehicleSpawnController>(layout.SpawnPoints.Count);
         var chains = new SceneObject("SpawnPoints");
         foreach (var spawn in layout.SpawnPoints)
@@ -48,6 +49,8 @@ internal static class CareerLevelWorld
             controllerOfPoint.trafficVehicleController = controller;
             controllerOfPoint.playerTag = ShareAuto.PlayerTag;
             controllerOfPoint.obstacleLayers = WorldLayers.TrafficObstacles;
+            controllerOfPoint.routeToRight = [.. spawn.Route];
+            controllerOfPoint.releaseReach = circulation.ReleaseSteps;
             points.Add(controllerOfPoint);
         }
 
@@ -61,6 +64,7 @@ internal static class CareerLevelWorld
         for (var i = 1; i <= layout.Definition.TrafficPoolSize; i++)
         {
             var trafficAgent = TrafficSceneParts.CreateTrafficVehicle(controller, i);
+            trafficAgent.MAX_DISTANCE_FROM_PLAYER = circulation.PutAwaySquared;
 
             var agent = trafficAgent.SceneObject.GetComponent<NavAgent>();
             if (agent is not null)

@@ -21,8 +21,16 @@ public sealed class TrafficVehicleSpawnController : Component
     public TrafficVehicleSpawnController? rightSpawnController;
     public int obstacleLayers;
 
+    /// <summary>Lane points from this point to the right neighbour, both included; empty to drive straight to it.</summary>
+    public List<LaneWaypoint> routeToRight = [];
+
+    /// <summary>Chain steps to the points that release traffic when the player drives in: 1 for the neighbours.</summary>
+    public int releaseReach = 1;
+
     public bool obstacles;
     public float spawnDelay;
+
+    private readonly HashSet<Collider> _inside = [];
 
     /// <summary>The point's world position.</summary>
     public Vector3 Position => Transform.Position;
@@ -53,19 +61,43 @@ public sealed class TrafficVehicleSpawnController : Component
 
         if (entering.Tag == playerTag)
         {
-            leftSpawnController?.SpawnVehicle();
-            rightSpawnController?.SpawnVehicle();
+            ReleaseAt(ReachedAlong(this, static point => point.leftSpawnController));
+            ReleaseAt(ReachedAlong(this, static point => point.rightSpawnController));
         }
 
+        _inside.Add(other);
         obstacles = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        // A flag, not a count: the first object on the mask to leave clears the point.
+        // Clear only once the last object on the mask has left.
         if (Utility.SameLayer(other.SceneObject.Layer, obstacleLayers))
         {
-            obstacles = false;
+            _inside.Remove(other);
+            obstacles = _inside.Count > 0;
         }
+    }
+
+    private static void ReleaseAt(TrafficVehicleSpawnController? point) => point?.SpawnVehicle();
+
+    /// <summary>The point <see cref="releaseReach"/> steps along the chain, or the last one before the chain ends or comes back here.</summary>
+    private TrafficVehicleSpawnController? ReachedAlong(TrafficVehicleSpawnController start, Func<TrafficVehicleSpawnController, TrafficVehicleSpawnController?> step)
+    {
+        TrafficVehicleSpawnController? reached = null;
+        var current = start;
+        for (var i = 0; i < Math.Max(1, releaseReach); i++)
+        {
+            var next = step(current);
+            if (next is null || next == start)
+            {
+                break;
+            }
+
+            reached = next;
+            current = next;
+        }
+
+        return reached;
     }
 }
