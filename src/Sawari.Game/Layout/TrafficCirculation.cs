@@ -7,14 +7,11 @@ namespace Sawari.Game.Layout;
 /// ahead of and behind the player, well inside the distance at which it would go again.
 /// </summary>
 /// <param name="PutAwayMetres">Distance from the player beyond which a vehicle returns to the pool.</param>
-/// <param name="ReleaseSteps">Chain steps from the point the player enters to the points that release traffic.</param>
-public sealed record TrafficCirculation(float PutAwayMetres, int ReleaseSteps)
+/// <param name="ReleaseMetres">Distance along the chains from the point the player enters to the points that release traffic.</param>
+public sealed record TrafficCirculation(float PutAwayMetres, float ReleaseMetres)
 {
     /// <summary>The put-away distance of a map large enough for it: √100000 ≈ 316 m.</summary>
     public static readonly float FullPutAwayMetres = MathF.Sqrt(100000f);
-
-    /// <summary>Distance between consecutive spawn points along a chain: every second tile.</summary>
-    public const float ChainStepMetres = 2f * LevelLayout.TileSize;
 
     public float PutAwaySquared => PutAwayMetres * PutAwayMetres;
 
@@ -22,7 +19,6 @@ public sealed record TrafficCirculation(float PutAwayMetres, int ReleaseSteps)
     {
         ArgumentNullException.ThrowIfNull(layout);
         var putAway = MathF.Min(FullPutAwayMetres, MathF.Max(layout.Bounds.SizeX, layout.Bounds.SizeZ) / 2f);
-        var steps = Math.Max(1, (int)MathF.Round(putAway / 2f / ChainStepMetres));
-        return new TrafficCirculation(putAway, steps);
+        return new TrafficCirculation(putAway, putAway / 2f);
     }
 }

@@ -50,7 +50,7 @@ internal static class CareerLevelWorld
             controllerOfPoint.playerTag = ShareAuto.PlayerTag;
             controllerOfPoint.obstacleLayers = WorldLayers.TrafficObstacles;
             controllerOfPoint.routeToRight = [.. spawn.Route];
-            controllerOfPoint.releaseReach = circulation.ReleaseSteps;
+            controllerOfPoint.releaseReach = circulation.ReleaseMetres;
             points.Add(controllerOfPoint);
         }
 

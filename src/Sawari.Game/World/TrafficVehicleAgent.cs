@@ -101,13 +101,6 @@ public sealed class TrafficVehicleAgent : Component
             SceneObject.SetActive(false);
         }
 
-        // An obstacle switched off has left the road, though no trigger saw it go.
-        if (stopped && obstacle is not { IsDestroyed: false, ActiveInHierarchy: true })
-        {
-            stopped = false;
-            ApplyHalt();
-        }
-
         if (stopped || (_gate is { } gate && !_rightOfWay!.TryEnter(this, gate.Junction, gate.Movement)))
         {
             WatchForDeadlock();

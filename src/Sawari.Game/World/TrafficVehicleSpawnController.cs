@@ -24,8 +24,11 @@ public sealed class TrafficVehicleSpawnController : Component
     /// <summary>Lane points from this point to the right neighbour, both included; empty to drive straight to it.</summary>
     public List<LaneWaypoint> routeToRight = [];
 
-    /// <summary>Chain steps to the points that release traffic when the player drives in: 1 for the neighbours.</summary>
-    public int releaseReach = 1;
+    /// <summary>
+    /// How far along the chain, in units, the points lie that release traffic when the player drives in:
+    /// the farthest point each way within this distance, and never nearer than the neighbours.
+    /// </summary>
+    public float releaseReach;
 
     public bool obstacles;
     public float spawnDelay;
@@ -81,21 +84,25 @@ public sealed class TrafficVehicleSpawnController : Component
 
     private static void ReleaseAt(TrafficVehicleSpawnController? point) => point?.SpawnVehicle();
 
-    /// <summary>The point <see cref="releaseReach"/> steps along the chain, or the last one before the chain ends or comes back here.</summary>
+    /// <summary>The farthest point within <see cref="releaseReach"/> along the chain, at least the neighbour; never this point itself.</summary>
     private TrafficVehicleSpawnController? ReachedAlong(TrafficVehicleSpawnController start, Func<TrafficVehicleSpawnController, TrafficVehicleSpawnController?> step)
     {
-        TrafficVehicleSpawnController? reached = null;
-        var current = start;
-        for (var i = 0; i < Math.Max(1, releaseReach); i++)
+        var reached = step(start);
+        if (reached == start)
         {
-            var next = step(current);
-            if (next is null || next == start)
+            return null;
+        }
+
+        var along = reached is null ? 0f : Vector3.Distance(start.Position, reached.Position);
+        while (reached is not null && step(reached) is { } next && next != start)
+        {
+            along += Vector3.Distance(reached.Position, next.Position);
+            if (along > releaseReach)
             {
                 break;
             }
 
             reached = next;
-            current = next;
         }
 
         return reached;
