@@ -40,6 +40,7 @@ internal static class TrafficBench
             Report.Figure(prefix + ".won", won ? 1 : 0, "bool");
             Report.Figure(prefix + ".traffic.longest_halt_s", flow.LongestHaltSeconds, "s");
             Report.Figure(prefix + ".traffic.halted_at_end", flow.HaltedNow, "vehicles");
+            Report.Figure(prefix + ".traffic.longest_stand_s", flow.LongestStandSeconds, "s");
             Report.Figure(prefix + ".traffic.put_away", flow.PutAway, "vehicles");
             Report.Figure(prefix + ".traffic.released", flow.Released, "vehicles");
             longest = MathF.Max(longest, flow.LongestHaltSeconds);

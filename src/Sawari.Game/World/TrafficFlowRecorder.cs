@@ -12,6 +12,7 @@ public sealed class TrafficFlowRecorder
     private readonly IReadOnlyList<TrafficVehicleAgent> _pool;
     private readonly bool[] _wasActive;
     private readonly float[] _heldSince;
+    private readonly float[] _standingSince;
 
     public TrafficFlowRecorder(IReadOnlyList<TrafficVehicleAgent> pool)
     {
@@ -19,11 +20,16 @@ public sealed class TrafficFlowRecorder
         _pool = pool;
         _wasActive = new bool[pool.Count];
         _heldSince = new float[pool.Count];
+        _standingSince = new float[pool.Count];
         Array.Fill(_heldSince, float.NaN);
+        Array.Fill(_standingSince, float.NaN);
     }
 
     /// <summary>Longest unbroken time, seconds, that one vehicle stood held by another traffic vehicle.</summary>
     public float LongestHaltSeconds { get; private set; }
+
+    /// <summary>Longest unbroken time, seconds, that one vehicle on the road stood still for any reason (the player, a junction, traffic).</summary>
+    public float LongestStandSeconds { get; private set; }
 
     /// <summary>Vehicles held by another traffic vehicle at the last sample.</summary>
     public int HaltedNow { get; private set; }
@@ -55,8 +61,10 @@ public sealed class TrafficFlowRecorder
 
                 _wasActive[i] = active;
                 _heldSince[i] = float.NaN;
+                _standingSince[i] = float.NaN;
             }
 
+            LongestStandSeconds = MathF.Max(LongestStandSeconds, Since(_standingSince, i, active && agent.Velocity == 0f, now));
             if (!active || !agent.IsHeldByTraffic)
             {
                 _heldSince[i] = float.NaN;
@@ -71,5 +79,22 @@ public sealed class TrafficFlowRecorder
 
             LongestHaltSeconds = MathF.Max(LongestHaltSeconds, now - _heldSince[i]);
         }
+    }
+
+    /// <summary>How long vehicle <paramref name="i"/> has been in a state, restarting the count when it is not.</summary>
+    private static float Since(float[] since, int i, bool inState, float now)
+    {
+        if (!inState)
+        {
+            since[i] = float.NaN;
+            return 0f;
+        }
+
+        if (float.IsNaN(since[i]))
+        {
+            since[i] = now;
+        }
+
+        return now - since[i];
     }
 }
