@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Hosting;
@@ -24,17 +25,20 @@ internal static class TrafficBench
     private const float FrameSeconds = 1f / 60f;
     private const float SpareSeconds = 30f;
 
+    // Traffic this near the player is in view down a street: how alive the town looks.
+    private const float NearMetres = 60f;
+
     public static void Run()
     {
         var levels = Enumerable.Range(1, LevelCatalog.LevelCount).Where(HasTraffic).ToList();
-        var results = new ConcurrentDictionary<int, (TrafficFlowRecorder Flow, bool Won, float Seconds)>();
+        var results = new ConcurrentDictionary<int, (TrafficFlowRecorder Flow, bool Won, float Seconds, double Near)>();
         // One runtime per thread (the runtime is thread-static); the levels are independent.
         Parallel.ForEach(levels, level => results[level] = Drive(level));
 
         var longest = 0f;
         foreach (var level in levels)
         {
-            var (flow, won, seconds) = results[level];
+            var (flow, won, seconds, near) = results[level];
             var prefix = "traffic.level" + level.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
             Report.Figure(prefix + ".driven_s", seconds, "s");
             Report.Figure(prefix + ".won", won ? 1 : 0, "bool");
@@ -43,6 +47,7 @@ internal static class TrafficBench
             Report.Figure(prefix + ".traffic.longest_stand_s", flow.LongestStandSeconds, "s");
             Report.Figure(prefix + ".traffic.put_away", flow.PutAway, "vehicles");
             Report.Figure(prefix + ".traffic.released", flow.Released, "vehicles");
+            Report.Figure(prefix + ".traffic.near_player_mean", near, "vehicles");
             longest = MathF.Max(longest, flow.LongestHaltSeconds);
         }
 
@@ -51,7 +56,7 @@ internal static class TrafficBench
 
     private static bool HasTraffic(int level) => LevelCatalog.Load(level).TrafficPoolSize > 0;
 
-    private static (TrafficFlowRecorder Flow, bool Won, float Seconds) Drive(int level)
+    private static (TrafficFlowRecorder Flow, bool Won, float Seconds, double Near) Drive(int level)
     {
         var scenes = new SceneRegistry();
         var templates = new TemplateRegistry();
@@ -63,14 +68,21 @@ internal static class TrafficBench
         host.LoadScene(CareerLevelScenes.SceneName(level));
         runtime.MakeCurrent();
         var manager = Component.FindObjectOfType<GameSimulationManager>()!;
-        var flow = new TrafficFlowRecorder(Component.FindObjectOfType<TrafficVehicleController>()!.trafficVehicleAgents);
+        var pool = Component.FindObjectOfType<TrafficVehicleController>()!.trafficVehicleAgents;
+        var flow = new TrafficFlowRecorder(pool);
         var frames = (int)((manager.levelTimeInSecs + SpareSeconds) / FrameSeconds);
-        for (var i = 0; i < frames && !manager.isResultShown; i++)
+        var near = 0L;
+        var driven = 0;
+        for (; driven < frames && !manager.isResultShown; driven++)
         {
             host.Step();
             flow.Sample(Time.GameTime);
+            if (manager.playerVeh is { IsDestroyed: false } player)
+            {
+                near += pool.Count(a => a.SceneObject.ActiveSelf && Vector3.Distance(a.Transform.Position, player.Transform.Position) < NearMetres);
+            }
         }
 
-        return (flow, manager.passengersDroppedCnt >= manager.TargetPassengers, Time.GameTime);
+        return (flow, manager.passengersDroppedCnt >= manager.TargetPassengers, Time.GameTime, (double)near / Math.Max(1, driven));
     }
 }

@@ -82,7 +82,7 @@ public sealed class LaneRouteTests
         var layout = LevelLayout.Create(LevelCatalog.Load(number));
         var circulation = TrafficCirculation.Of(layout);
         Assert.InRange(circulation.PutAwayMetres, LevelLayout.TileSize * 4f, TrafficCirculation.FullPutAwayMetres);
-        Assert.Equal(circulation.PutAwayMetres / 2f, circulation.ReleaseMetres);
+        Assert.Equal(circulation.PutAwayMetres / 4f, circulation.ReleaseMetres);
         foreach (var point in layout.SpawnPoints.Where(p => p.RightIndex >= 0))
         {
             // A release reaches no farther along the chain than the release distance, or the neighbour when that is farther.
