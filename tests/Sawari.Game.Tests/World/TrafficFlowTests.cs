@@ -13,6 +13,7 @@ namespace Sawari.Game.Tests.World;
 public sealed class TrafficFlowTests(ITestOutputHelper output)
 {
     private const float DriveSeconds = 60f;
+    private const int FramesPerSecond = 60;
     private const float LongestHaltSeconds = 8f;
 
     [Fact]
@@ -39,15 +40,17 @@ public sealed class TrafficFlowTests(ITestOutputHelper output)
         using var game = HeadlessGame.Load(CareerLevelScenes.SceneName(level));
         game.Prefs.SetInt(GameData.PREFS_CUR_LEVEL, level);
         game.Runtime.MakeCurrent();
-        Autopilot.IsEngaged = true;
-        game.Step();
+        Autopilot.Engage();
         var flow = new TrafficFlowRecorder(game.Find<TrafficVehicleController>().trafficVehicleAgents);
-        while (Time.GameTime < DriveSeconds)
+
+        // Bounded by frames as well: a level that never starts its clock fails instead of hanging.
+        for (var frame = 0; frame < DriveSeconds * FramesPerSecond * 2 && Time.GameTime < DriveSeconds; frame++)
         {
             game.Step();
             flow.Sample(Time.GameTime);
         }
 
+        Assert.True(Time.GameTime >= DriveSeconds, $"level {level} stood still at {Time.GameTime:0.0} s");
         return flow;
     }
 }
