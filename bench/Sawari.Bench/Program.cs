@@ -2,11 +2,13 @@ using Sawari.Bench;
 
 var measurements = new SortedDictionary<string, Action>(StringComparer.Ordinal)
 {
-    ["load"] = CareerBench.RunLoad,
+    ["load"] = () => { CareerBench.RunLoad(); StageBench.RunLoad(); },
     ["navigation"] = NavigationBench.Run,
     ["physics"] = PhysicsBench.Run,
     [RenderBench.Name] = () => RenderBench.Run([]),
-    ["sim"] = CareerBench.RunSim,
+    [HandlingBench.Name] = HandlingBench.Run,
+    [StageRenderBench.Name] = StageRenderBench.Run,
+    ["sim"] = () => { CareerBench.RunSim(); StageBench.RunSim(); },
     ["traffic"] = TrafficBench.Run,
     ["vehicle"] = VehicleBench.Run,
 };

@@ -28,10 +28,14 @@ public static class GameContent
         scenes.Register(DriveLookScene.Name, DriveLookScene.Build);
         scenes.Register(AdsTestScene.Name, AdsTestScene.Build);
         CareerLevelScenes.Register(scenes);
+        StageScenes.Register(scenes);
         scenes.Register(CareerTestScene.Name, CareerTestScene.Build);
         scenes.Register(LevelsScene.Name, LevelsScene.Build);
         scenes.Register(InfLevelsScene.Name, InfLevelsScene.Build);
         scenes.Register(VehicleSelectionScene.Name, VehicleSelectionScene.Build);
+        scenes.Register(LoadingScenes.CustomisationGarageLoading, LoadingScenes.BuildCustomisationGarageLoading);
+        scenes.Register(GarageScene.Name, GarageScene.Build);
         PlayerShareAutoTemplates.Register(templates);
+        MyCarTemplates.Register(templates);
     }
 }

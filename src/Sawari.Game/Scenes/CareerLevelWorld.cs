@@ -30,7 +30,7 @@ internal static class CareerLevelWorld
         return traffic;
     }
 
-    public static void BuildTraffic(LevelLayout layout, NavMeshSurface roads)
+    public static TrafficVehicleController BuildTraffic(LevelLayout layout, NavMeshSurface roads)
     {
         var controller = new SceneObject("TrafficVehicleController").AddComponent<TrafficVehicleController>();
         var circulation = TrafficCirculation.Of(layout);
@@ -72,10 +72,13 @@ internal static class CareerLevelWorld
                 agent.PreferredSurface = roads;
             }
         }
+
+        return controller;
     }
 
-    public static void BuildElephants(LevelLayout layout)
+    public static List<Elephant> BuildElephants(LevelLayout layout)
     {
+        var elephants = new List<Elephant>();
         var number = 0;
         foreach (var placed in layout.Elephants)
         {
@@ -87,7 +90,11 @@ internal static class CareerLevelWorld
             {
                 TrafficSceneParts.CreateWaypoint(elephant, name + "WayPoint" + (++marker).ToString(CultureInfo.InvariantCulture), waypoint.Position, waypoint.ReachMetres, waypoint.ReleaseMetres);
             }
+
+            elephants.Add(elephant);
         }
+
+        return elephants;
     }
 
     public static void BuildTunnelTriggers(LevelLayout layout)
@@ -112,6 +119,15 @@ internal static class CareerLevelWorld
     /// <summary>Builds each jump's triggers and camera; returns the cameras, which watch the player once it exists.</summary>
     public static List<JumpCamera> BuildJumps(LevelLayout layout, SceneObject playerCam)
     {
+        // The camera switch answers whatever enters it, so traffic must never meet these volumes.
+        for (var layer = 0; layer < SceneObject.LayerCount; layer++)
+        {
+            if (layer != WorldLayers.Player)
+            {
+                PhysicsWorld.Current.IgnoreLayerCollision(WorldLayers.PlayerTrigger, layer);
+            }
+        }
+
         var cameras = new List<JumpCamera>();
         var number = 0;
         foreach (var jump in layout.Jumps)
@@ -123,18 +139,25 @@ internal static class CareerLevelWorld
             cameras.Add(cameraObject.AddComponent<JumpCamera>());
             cameraObject.SetActive(false);
 
-            var enter = CareerLevelStatics.Trigger(root, "JumpTriggerEnter", jump.EnterTrigger).SceneObject.AddComponent<JumpTriggerEnter>();
+            var enter = PlayerTrigger(root, "JumpTriggerEnter", jump.EnterTrigger).AddComponent<JumpTriggerEnter>();
             enter.JumpCam = cameraObject;
             enter.PlayerCam = playerCam;
             var landing = 0;
             foreach (var box in jump.ExitTriggers)
             {
-                var exit = CareerLevelStatics.Trigger(root, "JumpTriggerExit" + (++landing).ToString(CultureInfo.InvariantCulture), box).SceneObject.AddComponent<JumpTriggerExit>();
+                var exit = PlayerTrigger(root, "JumpTriggerExit" + (++landing).ToString(CultureInfo.InvariantCulture), box).AddComponent<JumpTriggerExit>();
                 exit.JumpCam = cameraObject;
                 exit.PlayerCam = playerCam;
             }
         }
 
         return cameras;
+    }
+
+    private static SceneObject PlayerTrigger(SceneObject root, string name, LevelBox box)
+    {
+        var volume = CareerLevelStatics.Trigger(root, name, box).SceneObject;
+        volume.Layer = WorldLayers.PlayerTrigger;
+        return volume;
     }
 }

@@ -4,6 +4,7 @@ using Sawari.Engine.UI;
 using Sawari.Game.Career;
 using Sawari.Game.Content;
 using Sawari.Game.Data;
+using Sawari.Game.Frontend;
 
 namespace Sawari.Game.Scenes;
 
@@ -30,6 +31,7 @@ public static class CareerUiBuilder
     private const float HudLineHeight = 60f;
     private const float TimerWidth = 300f;
     private const float TimerHeight = 96f;
+    private const float BadgeHeight = 56f;
     private const float ModalWidth = 1100f;
     private const float ModalHeight = 760f;
     private const float HeadingTop = 40f;
@@ -66,6 +68,7 @@ public static class CareerUiBuilder
         BuildControlPanel(root, manager);
         BuildSuccessPanel(root, manager);
         BuildFailurePanel(root, manager);
+        RouteReviewPanelBuilder.Build(root, manager);
         return canvas;
     }
 
@@ -80,6 +83,7 @@ public static class CareerUiBuilder
         var timer = UiFactory.CreateLabel(timerPanel.SceneObject, nameof(manager.labelTimer), string.Empty, UiStyle.HudFigureSize, isBold: true);
         timer.Stretched();
         manager.labelTimer = timer;
+        manager.badgeRelaxedClock = RelaxedClockBadge(display.SceneObject, margin + TimerHeight + Gap);
 
         manager.LifeBars = [];
         for (var i = 0; i < IndicatorCount; i++)
@@ -123,7 +127,7 @@ public static class CareerUiBuilder
     {
         var body = Modal(root, nameof(manager.PanelPause), "PAUSED", out var modal);
         manager.PanelPause = modal;
-        ButtonRow(
+        var actions = ButtonRow(
             body,
             [
                 ("ButtonRestart", "RESTART", manager.OnRestartButtonClicked),
@@ -131,6 +135,7 @@ public static class CareerUiBuilder
                 ("ButtonResume", "RESUME", manager.OnResumeButtonClicked),
             ],
             UpperRowTop);
+        TakesFocus(modal, actions[^1]);
         ButtonRow(
             body,
             [
@@ -149,7 +154,7 @@ public static class CareerUiBuilder
         var message = UiFactory.CreateLabel(body, nameof(manager.labelMessage), string.Empty, UiStyle.BodySize);
         message.PlacedAt(UiAnchor.Top, new Vector2(0f, HeadingTop + HeadingHeight + Gap * 2f), new Vector2(BodyWidth, MessageHeight));
         manager.labelMessage = message;
-        ButtonRow(body, [("ButtonMsgOk", "DRIVE", manager.OnCloseMessagePanel)], LowerRowTop);
+        TakesFocus(modal, ButtonRow(body, [("ButtonMsgOk", "DRIVE", manager.OnCloseMessagePanel)], LowerRowTop)[0]);
     }
 
     private static void BuildControlPanel(SceneObject root, GameSimulationManager manager)
@@ -159,7 +164,7 @@ public static class CareerUiBuilder
         var hint = UiFactory.CreateLabel(body, "labelControlHint", "Choose how to steer. Arrow keys or W A S D always drive; R holds the rickshaw still.", UiStyle.BodySize);
         hint.PlacedAt(UiAnchor.Top, new Vector2(0f, StarsTop + Gap), new Vector2(BodyWidth, HintHeight));
         manager.tutoControlButtons = ControlPair(body, manager, "ButtonTutoTilt", "ButtonTutoTouch", MiddleRowTop);
-        ButtonRow(body, [("ButtonControlClose", "OK", manager.OnCloseControlPanel)], LowerRowTop);
+        TakesFocus(modal, ButtonRow(body, [("ButtonControlClose", "OK", manager.OnCloseControlPanel)], LowerRowTop)[0]);
     }
 
     private static void BuildSuccessPanel(SceneObject root, GameSimulationManager manager)
@@ -194,7 +199,7 @@ public static class CareerUiBuilder
         collected.SceneObject.SetActive(false);
         manager._rewardCollected = collected.SceneObject;
 
-        ResultButtons(body, manager, withNext: true);
+        TakesFocus(modal, ResultButtons(body, manager, withNext: true));
     }
 
     private static void BuildFailurePanel(SceneObject root, GameSimulationManager manager)
@@ -224,11 +229,11 @@ public static class CareerUiBuilder
         claimed.SceneObject.SetActive(false);
         manager._losebuttonrewardclaimed = claimed.SceneObject;
 
-        ResultButtons(body, manager, withNext: false);
+        TakesFocus(modal, ResultButtons(body, manager, withNext: false));
     }
 
     // A modal: a dimmed full-screen root that takes the pointer, holding a centred panel with a heading.
-    private static SceneObject Modal(SceneObject root, string name, string heading, out SceneObject modal)
+    internal static SceneObject Modal(SceneObject root, string name, string heading, out SceneObject modal)
     {
         var dim = UiFactory.CreateImage(root, name, DimColor.WithAlpha(DimAlpha));
         dim.Stretched();
@@ -241,7 +246,21 @@ public static class CareerUiBuilder
         return panel.SceneObject;
     }
 
-    private static Label HudLabel(SceneObject parent, string name, Vector2 position)
+    // A small pill under the timer: the clock icon and the word, so the longer clock is never a surprise.
+    private static SceneObject RelaxedClockBadge(SceneObject display, float top)
+    {
+        var badge = UiFactory.CreatePanel(display, "badgeRelaxedClock").PlacedAt(UiAnchor.Top, new Vector2(0f, top), new Vector2(TimerWidth, BadgeHeight));
+        var icon = UiFactory.CreateImage(badge.SceneObject, "imageRelaxedClock", UiStyle.PositiveColor)
+            .PlacedAt(UiAnchor.Left, new Vector2(Gap, 0f), new Vector2(BadgeHeight - Gap, BadgeHeight - Gap));
+        icon.TextureName = MenuIcons.Clock;
+        icon.RaycastTarget = false;
+        UiFactory.CreateLabel(badge.SceneObject, "labelRelaxedClock", "RELAXED", UiStyle.BodySize, isBold: true)
+            .PlacedAt(UiAnchor.Right, new Vector2(-Gap, 0f), new Vector2(TimerWidth - BadgeHeight - Gap, BadgeHeight));
+        badge.SceneObject.SetActive(false);
+        return badge.SceneObject;
+    }
+
+    internal static Label HudLabel(SceneObject parent, string name, Vector2 position)
     {
         var label = UiFactory.CreateLabel(parent, name, string.Empty, UiStyle.HudFigureSize, isBold: true);
         label.Alignment = TextAlignment.MiddleRight;
@@ -250,7 +269,7 @@ public static class CareerUiBuilder
         return label;
     }
 
-    private static Label CaptionedFigure(SceneObject body, string caption, string name, float top)
+    internal static Label CaptionedFigure(SceneObject body, string caption, string name, float top)
     {
         var half = BodyWidth / 2f;
         var captionLabel = UiFactory.CreateLabel(body, name + "Caption", caption, UiStyle.BodySize);
@@ -276,12 +295,16 @@ public static class CareerUiBuilder
         return buttons;
     }
 
-    private static void ResultButtons(SceneObject body, GameSimulationManager manager, bool withNext)
+    // The panel's primary action is its default: Enter or the pad's A answers the panel the moment it opens.
+    private static void TakesFocus(SceneObject modal, Button primary) => modal.AddComponent<ModalFocus>().DefaultButton = primary;
+
+    private static Button ResultButtons(SceneObject body, GameSimulationManager manager, bool withNext)
     {
         var actions = new List<(string Name, string Text, Action OnClick)>
         {
             ("ButtonHome", "HOME", manager.OnHomeButtonClicked),
             ("ButtonMenu", "LEVELS", manager.OnMenuButtonClicked),
+            ("ButtonReview", "REVIEW", manager.OnReviewButtonClicked),
             ("ButtonRestart", "RESTART", manager.OnRestartButtonClicked),
         };
         if (withNext)
@@ -289,11 +312,11 @@ public static class CareerUiBuilder
             actions.Add(("ButtonNext", "NEXT", manager.OnNextLevelButtonClicked));
         }
 
-        ButtonRow(body, [.. actions], ModalHeight - UiStyle.MinButtonHeight - UiStyle.SafeMargin);
+        return ButtonRow(body, [.. actions], ModalHeight - UiStyle.MinButtonHeight - UiStyle.SafeMargin)[^1];
     }
 
     // The last button of a row is the primary one (saffron), as every screen puts its main action right.
-    private static List<Button> ButtonRow(SceneObject body, (string Name, string Text, Action OnClick)[] actions, float top, bool hasPrimary = true)
+    internal static List<Button> ButtonRow(SceneObject body, (string Name, string Text, Action OnClick)[] actions, float top, bool hasPrimary = true)
     {
         var buttons = new List<Button>();
         var width = Math.Min(ButtonWidth, (BodyWidth - (Gap * (actions.Length - 1))) / actions.Length);

@@ -161,6 +161,23 @@ public sealed class PlatformOverlayTests
         Assert.Equal("Second", overlay.GetToasts(Width, Height).Single().Toast.Title);
     }
 
+    [Fact]
+    public void TheHostsMessages_AreToastsToo_EachShownForItsTime()
+    {
+        using var game = new OverlayGame(withCanvas: false);
+        var overlay = PlatformOverlay.Current;
+
+        overlay.ShowMessage("Screenshot saved", "sawari-2026-12-24_20-49-58.png");
+        overlay.ShowMessage("Screenshot saved", "sawari-2026-12-24_20-49-58-2.png");
+        game.Host.RunRealSeconds(1f);
+
+        Assert.Equal(
+            ["sawari-2026-12-24_20-49-58.png", "sawari-2026-12-24_20-49-58-2.png"],
+            overlay.GetToasts(Width, Height).Select(t => t.Toast.Text));
+        game.Host.RunRealSeconds((float)PlatformOverlay.ToastSeconds);
+        Assert.Empty(overlay.GetToasts(Width, Height));
+    }
+
     /// <summary>A headless game with the desktop's house adverts (instant, always filled) and, optionally, one button.</summary>
     private sealed class OverlayGame : IDisposable
     {
