@@ -5,7 +5,8 @@ namespace Sawari.Game.World;
 /// <summary>
 /// Watches a traffic pool frame by frame and keeps the figures that tell flowing traffic from a jam: the
 /// longest time any vehicle stood held by another traffic vehicle, how many are held now, and how often
-/// vehicles were released from the pool and put back into it.
+/// vehicles were released from the pool and put back into it. It watches the vehicles the pool held when
+/// it was made.
 /// </summary>
 public sealed class TrafficFlowRecorder
 {
@@ -17,7 +18,7 @@ public sealed class TrafficFlowRecorder
     public TrafficFlowRecorder(IReadOnlyList<TrafficVehicleAgent> pool)
     {
         ArgumentNullException.ThrowIfNull(pool);
-        _pool = pool;
+        _pool = [.. pool];
         _wasActive = new bool[pool.Count];
         _heldSince = new float[pool.Count];
         _standingSince = new float[pool.Count];

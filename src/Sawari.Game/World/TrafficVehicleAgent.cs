@@ -26,6 +26,7 @@ public sealed class TrafficVehicleAgent : Component
 
     // Longest chain of vehicles holding one another up that is followed in search of a deadlock.
     private const int MaxDeadlockSteps = 64;
+    private const float DirectionEpsilon = 1e-6f;
 
     // Squared distance, on the ground plane, at which a lane point counts as passed.
     private const float WaypointReachSqr = 1.5f * 1.5f;
@@ -143,6 +144,7 @@ public sealed class TrafficVehicleAgent : Component
         this.player = player;
         stopped = false;
         FindNextTarget();
+        FaceTheRoadAhead();
     }
 
     /// <summary>
@@ -285,6 +287,25 @@ public sealed class TrafficVehicleAgent : Component
         if (agent is not null)
         {
             agent.IsStopped = stopped || _gate is not null;
+        }
+    }
+
+    /// <summary>
+    /// Turns the agent, and with it the sensing volume, along its lane: a vehicle put away facing one way
+    /// and released elsewhere would otherwise sense the traffic behind it and halt before it ever turned.
+    /// </summary>
+    private void FaceTheRoadAhead()
+    {
+        if (spawnController is null)
+        {
+            return;
+        }
+
+        var ahead = (_route.Count > 1 ? _route[1].Position : targetPosition) - Transform.Position;
+        ahead.Y = 0f;
+        if (ahead.LengthSquared() > DirectionEpsilon)
+        {
+            Transform.Rotation = EulerMath.LookRotation(ahead, Vector3.UnitY);
         }
     }
 

@@ -35,6 +35,22 @@ public sealed class TrafficDeadlockTests
     }
 
     [Fact]
+    public void AVehicleReleasedFacingBackwards_TurnsAlongItsLane_AndIgnoresTheTrafficBehindIt()
+    {
+        using var game = TrafficFixture.Create(poolSize: 1);
+        var vehicle = game.Pool[0];
+        vehicle.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+        TrafficFixture.Block("Car behind", game.Chain[4].Position - new Vector3(5f, 0f, 0f));
+
+        game.Start(vehicle, 4);
+        Assert.True(Vector3.Dot(vehicle.Transform.Forward, Vector3.UnitX) > 0.99f);
+        game.Host.RunSeconds(3f);
+
+        Assert.False(vehicle.stopped);
+        Assert.True(vehicle.Transform.Position.X > game.Chain[4].Position.X + 5f);
+    }
+
+    [Fact]
     public void AQueueBehindThePlayer_WaitsAsLongAsThePlayerStands()
     {
         using var game = TrafficFixture.Create(poolSize: 2);
