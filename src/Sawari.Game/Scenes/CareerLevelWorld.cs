@@ -50,7 +50,6 @@ internal static class CareerLevelWorld
             controllerOfPoint.playerTag = ShareAuto.PlayerTag;
             controllerOfPoint.obstacleLayers = WorldLayers.TrafficObstacles;
             controllerOfPoint.routeToRight = [.. spawn.Route];
-            controllerOfPoint.releaseReach = circulation.ReleaseMetres;
             points.Add(controllerOfPoint);
         }
 

@@ -24,12 +24,6 @@ public sealed class TrafficVehicleSpawnController : Component
     /// <summary>Lane points from this point to the right neighbour, both included; empty to drive straight to it.</summary>
     public List<LaneWaypoint> routeToRight = [];
 
-    /// <summary>
-    /// How far along the chain, in units, the points lie that release traffic when the player drives in:
-    /// the farthest point each way within this distance, and never nearer than the neighbours.
-    /// </summary>
-    public float releaseReach;
-
     public bool obstacles;
     public float spawnDelay;
 
@@ -64,8 +58,8 @@ public sealed class TrafficVehicleSpawnController : Component
 
         if (entering.Tag == playerTag)
         {
-            ReleaseAt(ReachedAlong(this, static point => point.leftSpawnController));
-            ReleaseAt(ReachedAlong(this, static point => point.rightSpawnController));
+            leftSpawnController?.SpawnVehicle();
+            rightSpawnController?.SpawnVehicle();
         }
 
         _inside.Add(other);
@@ -80,31 +74,5 @@ public sealed class TrafficVehicleSpawnController : Component
             _inside.Remove(other);
             obstacles = _inside.Count > 0;
         }
-    }
-
-    private static void ReleaseAt(TrafficVehicleSpawnController? point) => point?.SpawnVehicle();
-
-    /// <summary>The farthest point within <see cref="releaseReach"/> along the chain, at least the neighbour; never this point itself.</summary>
-    private TrafficVehicleSpawnController? ReachedAlong(TrafficVehicleSpawnController start, Func<TrafficVehicleSpawnController, TrafficVehicleSpawnController?> step)
-    {
-        var reached = step(start);
-        if (reached == start)
-        {
-            return null;
-        }
-
-        var along = reached is null ? 0f : Vector3.Distance(start.Position, reached.Position);
-        while (reached is not null && step(reached) is { } next && next != start)
-        {
-            along += Vector3.Distance(reached.Position, next.Position);
-            if (along > releaseReach)
-            {
-                break;
-            }
-
-            reached = next;
-        }
-
-        return reached;
     }
 }

@@ -77,15 +77,15 @@ public sealed class LaneRouteTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void TrafficIsReleased_InsideTheDistanceAtWhichItIsPutAway(int number)
+    public void TrafficIsPutAway_FromTheMapsSize_AndReleasedInsideThatDistance(int number)
     {
         var layout = LevelLayout.Create(LevelCatalog.Load(number));
         var circulation = TrafficCirculation.Of(layout);
         Assert.InRange(circulation.PutAwayMetres, LevelLayout.TileSize * 4f, TrafficCirculation.FullPutAwayMetres);
-        Assert.Equal(circulation.PutAwayMetres / 4f, circulation.ReleaseMetres);
+        Assert.Equal(MathF.Min(TrafficCirculation.FullPutAwayMetres, MathF.Max(layout.Bounds.SizeX, layout.Bounds.SizeZ) / 2f), circulation.PutAwayMetres);
         foreach (var point in layout.SpawnPoints.Where(p => p.RightIndex >= 0))
         {
-            // A release reaches no farther along the chain than the release distance, or the neighbour when that is farther.
+            // The player entering a point releases traffic at its neighbours: they must not be put away at once.
             var ahead = layout.SpawnPoints[point.RightIndex];
             var away = Vector3.Distance(point.Pose.Position, ahead.Pose.Position);
             Assert.True(away < circulation.PutAwayMetres, $"level {number} point {point.Index}: a {away:0} m step");

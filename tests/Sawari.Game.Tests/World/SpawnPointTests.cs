@@ -27,22 +27,17 @@ public sealed class SpawnPointTests
         Assert.Equal(left.spawnDelay, right.spawnDelay);
     }
 
-    [Theory]
-    [InlineData(0f, Entered - 1, Entered + 1)]
-    [InlineData(29f, Entered - 1, Entered + 1)]
-    [InlineData(46f, Entered - 3, Entered + 3)]
-    [InlineData(121f, 0, Entered + 8)]
-    public void ThePointsAtTheReleaseReach_Release_WhenThePoolHasFreeVehicles(float reach, int behind, int ahead)
+    [Fact]
+    public void BothNeighbours_Release_WhenThePoolHasFreeVehicles()
     {
-        // Points lie 15 apart from point 0: the reach counts from the neighbours and stops at the chain's start.
-        using var game = TrafficFixture.Create(poolSize: 8, tweak: f => f.Chain.ForEach(p => p.releaseReach = reach));
+        using var game = TrafficFixture.Create(poolSize: 8);
 
         game.PlayerTo(Entered);
 
         var positions = game.Pool.Select(a => a.vehicle!.Transform.Position).ToList();
         Assert.Equal(2, game.ActiveCount);
-        Assert.Contains(game.Chain[behind].Position, positions);
-        Assert.Contains(game.Chain[ahead].Position, positions);
+        Assert.Contains(game.Chain[Entered - 1].Position, positions);
+        Assert.Contains(game.Chain[Entered + 1].Position, positions);
     }
 
     [Fact]
