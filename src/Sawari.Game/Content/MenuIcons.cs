@@ -59,7 +59,7 @@ public static class MenuIcons
     }
 
     // Points run from -1 to 1 on both axes, y down.
-    private static void Draw(string name, Func<Vector2, bool> isInside)
+    internal static void Draw(string name, Func<Vector2, bool> isInside)
     {
         var pixels = new byte[Size * Size * 4];
         const int samples = SamplesPerAxis * SamplesPerAxis;
@@ -137,7 +137,7 @@ public static class MenuIcons
             return new Vector2(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach);
         })];
 
-    private static bool IsInside(Vector2[] polygon, Vector2 point)
+    internal static bool IsInside(Vector2[] polygon, Vector2 point)
     {
         var inside = false;
         for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)

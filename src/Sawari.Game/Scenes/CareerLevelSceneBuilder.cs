@@ -59,7 +59,11 @@ public static class CareerLevelSceneBuilder
         manager.followCam = followCam;
         manager.followCamObject = follow;
         manager.ShowLifeBar = false;
-        CareerUiBuilder.Build(manager);
+        var canvas = CareerUiBuilder.Build(manager);
+        if (canvas.SceneObject.GetComponentInChildren<MinimapView>(includeInactive: true) is { } minimapView)
+        {
+            minimapView.mapOrigin = MinimapArt.Paint(layout);
+        }
 
         var autopilot = new SceneObject(AutopilotName).AddComponent<Autopilot>();
         autopilot.drivableMesh = LevelNavMeshes.Drivable(layout);
@@ -81,7 +85,7 @@ public static class CareerLevelSceneBuilder
         var binder = new SceneObject("LevelPlayerBinder").AddComponent<LevelPlayerBinder>();
         binder.jumpCameras = CareerLevelWorld.BuildJumps(layout, follow);
         binder.arrow = arrow;
-        CareerLevelLook.AddCameras(follow, minimap, binder.jumpCameras.Select(c => c.SceneObject));
+        CareerLevelLook.AddCameras(follow, binder.jumpCameras.Select(c => c.SceneObject));
     }
 
     private static void BuildPassengers(LevelLayout layout, Autopilot autopilot)

@@ -17,12 +17,13 @@ public static class CareerUiBuilder
     /// <summary>Name of the level's canvas.</summary>
     public const string CanvasName = "CanvasLevel";
 
-    /// <summary>Render texture the level's minimap camera draws into; the driving display shows it bottom right.</summary>
-    public const string MinimapTextureName = "Minimap";
-
     private const int IndicatorCount = 3;
     private const float MinimapSize = 320f;
     private const float Gap = 16f;
+    private const float MinimapArrowSize = 44f;
+    private const float SeatSize = 104f;
+    private const float SeatIconInset = 0.2f;
+    private const float EmptySeatAlpha = 0.35f;
     private const float LifeIconSize = 96f;
     private const float PauseButtonWidth = 120f;
     private const float CashWidth = 360f;
@@ -57,6 +58,7 @@ public static class CareerUiBuilder
     {
         ArgumentNullException.ThrowIfNull(manager);
         MenuIcons.Register();
+        DestinationIcons.Register();
         var canvas = UiFactory.CreateCanvas(CanvasName);
         var root = canvas.SceneObject;
         BuildDrivingDisplay(root, manager);
@@ -108,14 +110,63 @@ public static class CareerUiBuilder
         manager.labelTotCoinsEarned = cash;
         manager.labelPassengersDropped = HudLabel(display.SceneObject, nameof(manager.labelPassengersDropped), new Vector2(hudRight, margin + UiStyle.MinButtonHeight + Gap));
 
-        var minimapFrame = UiFactory.CreatePanel(display.SceneObject, "PanelMinimap");
-        var frameSize = MinimapSize + (2f * UiStyle.PanelBorderWidth);
-        minimapFrame.PlacedAt(UiAnchor.BottomRight, new Vector2(-margin, -margin), new Vector2(frameSize, frameSize));
-        var minimap = UiFactory.CreateImage(minimapFrame.SceneObject, "ImageMinimap", UiColor.White);
-        minimap.TextureName = MinimapTextureName;
-        minimap.RaycastTarget = false;
-        minimap.Stretched(UiStyle.PanelBorderWidth);
+        BuildMinimap(display.SceneObject);
+        BuildSeatStrip(display.SceneObject);
         display.SceneObject.SetActive(false);
+    }
+
+    // Round, heading-up: the painted map turns under a fixed arrow; the marks are the view's own.
+    private static void BuildMinimap(SceneObject display)
+    {
+        var margin = UiStyle.SafeMargin;
+        var frameSize = MinimapSize + (2f * UiStyle.PanelBorderWidth);
+        var frame = UiFactory.CreatePanel(display, "PanelMinimap");
+        frame.PlacedAt(UiAnchor.BottomRight, new Vector2(-margin, -margin), new Vector2(frameSize, frameSize));
+        var frameImage = frame.GetComponent<Image>()!;
+        frameImage.CornerRadius = frameSize / 2f;
+        var discObject = UiFactory.CreateRect(frame.SceneObject, "ImageMinimap").Stretch(UiStyle.PanelBorderWidth);
+        var disc = discObject.SceneObject.AddComponent<MapDisc>();
+        disc.TextureName = MinimapArt.TextureName;
+        disc.RaycastTarget = false;
+        var view = frame.SceneObject.AddComponent<MinimapView>();
+        view.mapDisc = disc;
+        view.discRadius = MinimapSize / 2f;
+
+        var arrowShadow = UiFactory.CreateImage(frame.SceneObject, "MinimapPlayerOutline", DimColor);
+        arrowShadow.TextureName = DestinationIcons.Arrow;
+        arrowShadow.RaycastTarget = false;
+        arrowShadow.PlacedAt(UiAnchor.Center, Vector2.Zero, new Vector2(MinimapArrowSize + (Gap / 2f), MinimapArrowSize + (Gap / 2f)));
+        var arrow = UiFactory.CreateImage(frame.SceneObject, "MinimapPlayer", StarColor);
+        arrow.TextureName = DestinationIcons.Arrow;
+        arrow.RaycastTarget = false;
+        arrow.PlacedAt(UiAnchor.Center, Vector2.Zero, new Vector2(MinimapArrowSize, MinimapArrowSize));
+    }
+
+    // Three seats bottom left; a seat's mark (destination shape and icon) pops over its empty seat.
+    private static void BuildSeatStrip(SceneObject display)
+    {
+        var margin = UiStyle.SafeMargin;
+        var width = (AutoManager.maxPassengers * SeatSize) + ((AutoManager.maxPassengers + 1) * Gap);
+        var panel = UiFactory.CreatePanel(display, "PanelSeats");
+        panel.PlacedAt(UiAnchor.BottomLeft, new Vector2(margin, -margin), new Vector2(width, SeatSize + (2f * Gap)));
+        var strip = panel.SceneObject.AddComponent<SeatStrip>();
+        for (var i = 0; i < AutoManager.maxPassengers; i++)
+        {
+            var position = new Vector2(Gap + (i * (SeatSize + Gap)), 0f);
+            var seat = UiFactory.CreateImage(panel.SceneObject, "Seat" + (i + 1), UiStyle.TextColor.WithAlpha(EmptySeatAlpha));
+            seat.TextureName = DestinationIcons.Seat;
+            seat.RaycastTarget = false;
+            seat.PlacedAt(UiAnchor.Left, position, new Vector2(SeatSize, SeatSize));
+            var shape = UiFactory.CreateImage(seat.SceneObject, "SeatMark", UiColor.White);
+            shape.RaycastTarget = false;
+            shape.Stretched();
+            var icon = UiFactory.CreateImage(shape.SceneObject, "SeatIcon", UiColor.White);
+            icon.RaycastTarget = false;
+            icon.Stretched(SeatSize * SeatIconInset);
+            strip.seatMarks.Add(shape.SceneObject);
+            strip.seatShapes.Add(shape);
+            strip.seatIcons.Add(icon);
+        }
     }
 
     private static void BuildPausePanel(SceneObject root, GameSimulationManager manager)
