@@ -1,4 +1,6 @@
 using Sawari.Engine.Core;
+using Sawari.Engine.UI;
+using Sawari.Game.Content;
 using Sawari.Game.Scenes;
 
 namespace Sawari.Game;
@@ -14,6 +16,7 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(scenes);
         ArgumentNullException.ThrowIfNull(templates);
+        UiStyle.Palette = GameUiColors.Palette;
         scenes.Register(SplashScene.Name, SplashScene.Build);
         scenes.Register(HomeScene.Name, HomeScene.Build);
         scenes.Register(LoadingScenes.GarageLoading, LoadingScenes.BuildGarageLoading);

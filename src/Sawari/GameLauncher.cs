@@ -18,9 +18,8 @@ internal static class GameLauncher
 {
     private const double TimeEpsilon = 1e-6;
 
-    private const string NoDisplayMessage =
-        "sawari: no display to open the window on (DISPLAY and WAYLAND_DISPLAY name none that answers); run it from a desktop session, "
-        + "under 'xvfb-run -a dotnet run --project src/Sawari', or with --headless.";
+    private const string NoDisplayReason = "DISPLAY and WAYLAND_DISPLAY name none that answers";
+    private const string DisplayFailedReason = "the display could not be opened";
 
     public static int Run(LaunchOptions options)
     {
@@ -38,7 +37,7 @@ internal static class GameLauncher
 
         if (!options.Headless && !WindowHost.IsDisplayAvailable())
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Console.Error.WriteLine(NoDisplayMessage(NoDisplayReason));
             return ExitCodes.Usage;
         }
 
@@ -149,7 +148,7 @@ internal static class GameLauncher
         }
         catch (DisplayUnavailableException)
         {
-            Console.Error.WriteLine(NoDisplayMessage.Replace("(DISPLAY and WAYLAND_DISPLAY name none that answers)", "(the display could not be opened)", StringComparison.Ordinal));
+            Console.Error.WriteLine(NoDisplayMessage(DisplayFailedReason));
             return ExitCodes.Usage;
         }
     }
@@ -162,4 +161,8 @@ internal static class GameLauncher
         ui.RenderTargets = renderer.RenderTargets;
         return renderer;
     }
+
+    private static string NoDisplayMessage(string reason) =>
+        $"sawari: no display to open the window on ({reason}); run it from a desktop session, "
+        + "under 'xvfb-run -a dotnet run --project src/Sawari', or with --headless.";
 }

@@ -44,13 +44,13 @@ public sealed class WindowHost : IScreenshotTaker
     /// <param name="runtime">The game to run.</param>
     /// <param name="options">Window size, full screen, limits and screenshot.</param>
     /// <param name="console">The console to pump before each frame and feed while its overlay is open; null for none.</param>
-    /// <param name="createRenderer">Creates the renderer once the window exists; null for <see cref="PlaceholderRenderer"/>.</param>
-    public WindowHost(Runtime runtime, WindowOptions options, DevConsole? console = null, Func<IWindowRenderer>? createRenderer = null)
+    /// <param name="createRenderer">Creates the renderer once the window exists (Raylib draws nothing before).</param>
+    public WindowHost(Runtime runtime, WindowOptions options, DevConsole? console, Func<IWindowRenderer> createRenderer)
     {
         _runtime = runtime;
         _options = options;
         _console = console;
-        _createRenderer = createRenderer ?? (static () => new PlaceholderRenderer());
+        _createRenderer = createRenderer;
     }
 
     /// <summary>

@@ -41,41 +41,19 @@ public sealed class PlatformOverlayRenderer : IOverlayRenderer
     private const float ToastTextSize = 28f;
     private const float ToastAccentWidth = 12f;
     private const float ToastRadius = 20f;
-    private const float PictureUnits = 10f;
-    private const float PictureGroundTop = 0.62f;
-    private const float PictureRoadTop = 0.3f;
-    private const float PictureRoadHeight = 0.4f;
-    private const float SunX = 7.8f;
-    private const float SunY = 2f;
-    private const float SunRadius = 1f;
-    private const float RickshawLeft = 2f;
-    private const float BodyLift = 2.2f;
-    private const float BodyLength = 5.6f;
-    private const float BodyHeight = 1.8f;
-    private const float CanopyInset = 0.4f;
-    private const float CanopyLength = 4.4f;
-    private const float CanopyHeight = 1.4f;
-    private const float PostHeight = 0.8f;
-    private const float PostWidth = 0.3f;
-    private const float WheelRadius = 0.75f;
-    private const float HubRadius = 0.3f;
     private const string CloseGlyph = "×";
     private const string AdvertBadge = "AD";
     private const string RewardEarnedText = "Reward earned";
 
-    private static readonly UiColor s_sky = UiColor.FromHex("#8FC7E8");
-    private static readonly UiColor s_grass = UiColor.FromHex("#5FAF3F");
-    private static readonly UiColor s_road = UiColor.FromHex("#4A4A52");
-    private static readonly UiColor s_rickshawBody = UiColor.FromHex("#2E9E4F");
-    private static readonly UiColor s_rickshawCanopy = UiColor.FromHex("#F4C430");
-    private static readonly UiColor s_wheel = UiColor.FromHex("#1B1B1F");
 
+    private readonly UiRenderer _ui;
     private readonly UiFontCache _fonts;
 
     /// <summary>Creates the renderer over the fonts of <paramref name="uiRenderer"/>.</summary>
     public PlatformOverlayRenderer(UiRenderer uiRenderer)
     {
         ArgumentNullException.ThrowIfNull(uiRenderer);
+        _ui = uiRenderer;
         _fonts = uiRenderer.Fonts;
     }
 
@@ -94,7 +72,7 @@ public sealed class PlatformOverlayRenderer : IOverlayRenderer
 
         if (PlatformOverlay.Advert is { } advert)
         {
-            DrawAdvert(advert, screenWidth, screenHeight, scale);
+            DrawAdvert(runtime, advert, screenWidth, screenHeight, scale);
         }
 
         foreach (var shown in PlatformOverlay.For(runtime).GetToasts(screenWidth, screenHeight))
@@ -141,7 +119,7 @@ public sealed class PlatformOverlayRenderer : IOverlayRenderer
         _fonts.Draw(promotion.Body, isBold: false, body, new Vector2(rect.X + padding, top + headline + (padding / 2f)), ToRaylib(UiStyle.TextColor));
     }
 
-    private void DrawAdvert(AdOverlay advert, int width, int height, float scale)
+    private void DrawAdvert(Runtime runtime, AdOverlay advert, int width, int height, float scale)
     {
         Raylib.DrawRectangle(0, 0, width, height, ToRaylib(UiStyle.FieldColor.WithAlpha(BackdropAlpha)));
         var panel = PlatformOverlay.GetAdvertPanelRect(width, height);
@@ -151,7 +129,7 @@ public sealed class PlatformOverlayRenderer : IOverlayRenderer
         var padding = PanelPadding * scale;
         var progressBlock = advert.PaysReward ? (ProgressHeight + ProgressLabelGap + UiStyle.BodySize + TextGap) * scale : 0f;
         var picture = new UiRect(panel.X + padding, panel.Y + padding, PictureWidth * scale, panel.Height - (2 * padding) - progressBlock);
-        DrawPicture(picture, scale);
+        DrawPicture(runtime, advert.Promotion.ImageName, picture, scale);
 
         var textX = picture.X + picture.Width + (TextGap * scale);
         var textWidth = panel.X + panel.Width - padding - textX;
@@ -222,36 +200,20 @@ public sealed class PlatformOverlayRenderer : IOverlayRenderer
         DrawCentered(advert.SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture), isBold: true, UiStyle.BodySize * scale, rect, UiStyle.TextColor);
     }
 
-    private static void DrawPicture(UiRect rect, float scale)
+    private void DrawPicture(Runtime runtime, string imageName, UiRect rect, float scale)
     {
-        // A house advert has no artwork of its own: the classic rickshaw on a sunny street stands in.
-        // The picture is measured in tenths of its width.
-        var radius = UiStyle.PanelCornerRadius * scale;
-        FillRounded(rect, radius, s_sky);
-        var ground = new UiRect(rect.X, rect.Y + (rect.Height * PictureGroundTop), rect.Width, rect.Height * (1f - PictureGroundTop));
-        FillRounded(ground, radius, s_grass);
-        Raylib.DrawRectangleRec(ToRaylib(ground with { Height = radius }), ToRaylib(s_grass));
-        var road = new UiRect(rect.X, ground.Y + (ground.Height * PictureRoadTop), rect.Width, ground.Height * PictureRoadHeight);
-        Raylib.DrawRectangleRec(ToRaylib(road), ToRaylib(s_road));
-
-        var unit = rect.Width / PictureUnits;
-        Raylib.DrawCircleV(new Vector2(rect.X + (unit * SunX), rect.Y + (unit * SunY)), unit * SunRadius, ToRaylib(UiStyle.AccentColor));
-        var baseY = road.Y + (road.Height / 2f);
-        var left = rect.X + (unit * RickshawLeft);
-        var body = new UiRect(left, baseY - (unit * BodyLift), unit * BodyLength, unit * BodyHeight);
-        var canopy = new UiRect(left + unit - (unit * CanopyInset), body.Y - (unit * PostHeight) - (unit * CanopyHeight), unit * CanopyLength, unit * CanopyHeight);
-        foreach (var postX in new[] { canopy.X + (unit * CanopyInset), canopy.X + canopy.Width - (unit * (CanopyInset + PostWidth)) })
+        // The picture is the game's: a texture registered under the promotion's image name, else a plain field.
+        if (_ui.TextureFor(runtime, imageName) is { } texture)
         {
-            Raylib.DrawRectangleRec(ToRaylib(new UiRect(postX, canopy.Y + canopy.Height, unit * PostWidth, unit * PostHeight)), ToRaylib(s_wheel));
+            // Cover the rectangle, cropping the picture's sides or top and bottom rather than stretching it.
+            var cover = MathF.Max(rect.Width / texture.Width, rect.Height / texture.Height);
+            var (sourceWidth, sourceHeight) = (rect.Width / cover, rect.Height / cover);
+            var source = new Rectangle((texture.Width - sourceWidth) / 2f, (texture.Height - sourceHeight) / 2f, sourceWidth, sourceHeight);
+            Raylib.DrawTexturePro(texture, source, ToRaylib(rect), Vector2.Zero, 0f, Color.White);
+            return;
         }
 
-        FillRounded(canopy, unit * CanopyHeight / 2f, s_rickshawCanopy);
-        FillRounded(body, unit * BodyHeight / 3f, s_rickshawBody);
-        foreach (var wheelX in new[] { left + unit, left + body.Width - unit })
-        {
-            Raylib.DrawCircleV(new Vector2(wheelX, baseY), unit * WheelRadius, ToRaylib(s_wheel));
-            Raylib.DrawCircleV(new Vector2(wheelX, baseY), unit * HubRadius, ToRaylib(UiStyle.SecondaryButtonColor));
-        }
+        FillRounded(rect, UiStyle.PanelCornerRadius * scale, UiStyle.FieldColor);
     }
 
     private void DrawToast(ShownToast shown, float scale)

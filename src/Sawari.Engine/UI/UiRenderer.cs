@@ -40,6 +40,9 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     /// <summary>The fonts this renderer loaded, for overlays drawn with it.</summary>
     internal UiFontCache Fonts => _fonts;
 
+    /// <summary>The uploaded texture of the picture registered as <paramref name="name"/> in <paramref name="runtime"/>, or null.</summary>
+    internal Texture2D? TextureFor(Runtime runtime, string name) => GetTexture(runtime, name);
+
     /// <inheritdoc/>
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {

@@ -1,34 +1,40 @@
 namespace Sawari.Engine.UI;
 
-/// <summary>The game's one look for widgets: colours and sizes the factory and the renderer use by default.</summary>
+/// <summary>
+/// One look for widgets: the colours of the game's <see cref="Palette"/> and the sizes of the reference canvas
+/// that the factory and the renderer use by default.
+/// </summary>
 public static class UiStyle
 {
-    /// <summary>Panel fill: deep teal at 92 % opacity.</summary>
-    public static UiColor PanelColor { get; } = UiColor.FromHex("#123C46").WithAlpha(0.92f);
+    /// <summary>The colours in use; the game sets its own before it builds a scene.</summary>
+    public static UiPalette Palette { get; set; } = new();
 
-    /// <summary>Panel border: a light line.</summary>
-    public static UiColor PanelBorderColor { get; } = UiColor.FromHex("#F7F3E8").WithAlpha(0.55f);
+    /// <summary>The palette's panel colour.</summary>
+    public static UiColor PanelColor => Palette.Panel;
 
-    /// <summary>Accent and primary button: saffron.</summary>
-    public static UiColor AccentColor { get; } = UiColor.FromHex("#FF9933");
+    /// <summary>The palette's panel border colour.</summary>
+    public static UiColor PanelBorderColor => Palette.PanelBorder;
 
-    /// <summary>A pressed primary button.</summary>
-    public static UiColor AccentPressedColor { get; } = UiColor.FromHex("#E07B14");
+    /// <summary>The palette's accent colour.</summary>
+    public static UiColor AccentColor => Palette.Accent;
 
-    /// <summary>Positive or selected, where pure green is not asked for.</summary>
-    public static UiColor PositiveColor { get; } = UiColor.FromHex("#3DDC84");
+    /// <summary>The palette's accent pressed colour.</summary>
+    public static UiColor AccentPressedColor => Palette.AccentPressed;
 
-    /// <summary>Light text.</summary>
-    public static UiColor TextColor { get; } = UiColor.FromHex("#F7F3E8");
+    /// <summary>The palette's positive colour.</summary>
+    public static UiColor PositiveColor => Palette.Positive;
 
-    /// <summary>Dark text on light buttons.</summary>
-    public static UiColor DarkTextColor { get; } = UiColor.FromHex("#1B1B1F");
+    /// <summary>The palette's text colour.</summary>
+    public static UiColor TextColor => Palette.Text;
 
-    /// <summary>A secondary (light) button.</summary>
-    public static UiColor SecondaryButtonColor { get; } = UiColor.FromHex("#F7F3E8");
+    /// <summary>The palette's dark text colour.</summary>
+    public static UiColor DarkTextColor => Palette.DarkText;
 
-    /// <summary>Slider tracks and input fields: a darker teal.</summary>
-    public static UiColor FieldColor { get; } = UiColor.FromHex("#0B2830");
+    /// <summary>The palette's secondary button colour.</summary>
+    public static UiColor SecondaryButtonColor => Palette.SecondaryButton;
+
+    /// <summary>The palette's field colour.</summary>
+    public static UiColor FieldColor => Palette.Field;
 
     /// <summary>Panel corner radius in canvas units.</summary>
     public const float PanelCornerRadius = 24f;

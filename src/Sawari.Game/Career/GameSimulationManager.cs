@@ -11,6 +11,7 @@ using Sawari.Engine.UI;
 using Sawari.Engine.Vehicles;
 using Sawari.Game.Audio;
 using Sawari.Game.Data;
+using Sawari.Game.LevelFormat;
 using Sawari.Game.Services;
 using Sawari.Game.Vehicles;
 
@@ -52,7 +53,6 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
 
     private const string PluginTag = "plug";
     private const int StartingLives = 3;
-    private const float DefaultLevelSeconds = 90f;
     private const float LevelMusicShare = 0.25f;
     private const float HandOverDelaySeconds = 0.5f;
     private const float MessageDelaySeconds = 0.1f;
@@ -99,7 +99,7 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
     public List<SceneObject> LifeBars = [];
     public List<SceneObject> GoldStar = [];
     public bool ShowLifeBar;
-    public float levelTimeInSecs = DefaultLevelSeconds;
+    public float levelTimeInSecs = LevelParser.DefaultTimeAllowedSeconds;
     public float gameTimer;
     public float remTime;
     public Label? labelTimer;

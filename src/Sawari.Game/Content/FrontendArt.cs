@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
+using Sawari.Game.Services;
 
 namespace Sawari.Game.Content;
 
@@ -27,6 +28,11 @@ public static class FrontendArt
     private const int SkylineHeight = 256;
     private const int RickshawWidth = 512;
     private const int RickshawHeight = 352;
+    private const int AdvertHeight = 600;
+    private const int AdvertRickshawTop = 150;
+    private const int AdvertGrassTop = 410;
+    private const int AdvertRoadTop = 450;
+    private const int AdvertRoadHeight = 90;
     private const float SkylineShare = 0.34f;
     private const float RoadHeight = 150f;
     private const int ClearBottomRows = 3;
@@ -43,6 +49,8 @@ public static class FrontendArt
     private static readonly Rgb s_hub = Rgb.Hex("#C8C8C8");
     private static readonly Rgb s_glass = Rgb.Hex("#2A3F4A");
     private static readonly Rgb s_lamp = Rgb.Hex("#F7F3E8");
+    private static readonly Rgb s_grass = Rgb.Hex("#5FAF3F");
+    private static readonly Rgb s_road = Rgb.Hex("#4A4A52");
 
     /// <summary>Paints the textures once per game.</summary>
     public static void Register()
@@ -54,7 +62,13 @@ public static class FrontendArt
 
         UiTextures.Register(SkyTexture, 1, SkyHeight, PaintSky());
         UiTextures.Register(SkylineTexture, SkylineWidth, SkylineHeight, PaintSkyline());
-        UiTextures.Register(RickshawTexture, RickshawWidth, RickshawHeight, PaintRickshaw());
+        var rickshaw = PaintRickshaw();
+        UiTextures.Register(RickshawTexture, RickshawWidth, RickshawHeight, rickshaw);
+        var advert = PaintAdvert(rickshaw);
+        foreach (var promotion in HousePromotions.All)
+        {
+            UiTextures.Register(promotion.ImageName, RickshawWidth, AdvertHeight, advert);
+        }
     }
 
     /// <summary>The city backdrop under <paramref name="parent"/>: sky, skyline, road with lane marks. Nothing in it catches the pointer.</summary>
@@ -156,6 +170,33 @@ public static class FrontendArt
             }
 
             x += width;
+        }
+
+        return pixels;
+    }
+
+    // A house advert has no artwork of its own: the classic rickshaw on a sunny street stands in.
+    private static byte[] PaintAdvert(byte[] rickshaw)
+    {
+        var pixels = new byte[RickshawWidth * AdvertHeight * 4];
+        for (var y = 0; y < AdvertHeight; y++)
+        {
+            var colour = y < AdvertGrassTop ? Rgb.Lerp(s_skyTop, s_skyBottom, y / (float)AdvertGrassTop)
+                : y is >= AdvertRoadTop and < AdvertRoadTop + AdvertRoadHeight ? s_road
+                : s_grass;
+            for (var x = 0; x < RickshawWidth; x++)
+            {
+                Put(pixels, RickshawWidth, x, y, colour, byte.MaxValue);
+            }
+        }
+
+        var offset = AdvertRickshawTop * RickshawWidth * 4;
+        for (var i = 0; i < rickshaw.Length; i += 4)
+        {
+            if (rickshaw[i + 3] > 0)
+            {
+                rickshaw.AsSpan(i, 4).CopyTo(pixels.AsSpan(offset + i, 4));
+            }
         }
 
         return pixels;

@@ -8,6 +8,14 @@ namespace Sawari.Game.Piloting;
 /// <summary>The autopilot's choice of where to drive: the nearest wanted zone, else the nearest waiting passenger.</summary>
 public sealed partial class Autopilot
 {
+    private const float ReplanSeconds = 1f;
+
+    private readonly List<Vector3> _scratch = [];
+    private readonly Dictionary<AutoPassenger, float> _skipUntil = [];
+    private SceneObject? _goalObject;
+    private Vector3 _goal;
+    private float _nextPlanAt;
+
     private void Plan(Vector3 position)
     {
         var now = Time.GameTime;
@@ -26,17 +34,17 @@ public sealed partial class Autopilot
         }
         else
         {
-            for (var i = 0; i < pickupPassengers.Count; i++)
+            for (var i = 0; i < _routes.pickupPassengers.Count; i++)
             {
-                var passenger = pickupPassengers[i];
+                var passenger = _routes.pickupPassengers[i];
                 if (IsWaiting(passenger) && !(_skipUntil.TryGetValue(passenger, out var until) && now < until))
                 {
-                    Consider(passenger.SceneObject, pickupPoints[i], position, ref best);
+                    Consider(passenger.SceneObject, _routes.pickupPoints[i], position, ref best);
                 }
             }
         }
 
-        if (_goalObject is null || !_path.Plan(drivableMesh!, position, _goal))
+        if (_goalObject is null || !_path.Plan(_routes.DrivableMesh, position, _goal))
         {
             _path.Clear();
             return;
@@ -48,7 +56,7 @@ public sealed partial class Autopilot
 
     private void Consider(SceneObject goal, Vector3 point, Vector3 from, ref float best)
     {
-        var length = AutopilotPath.Measure(drivableMesh!, from, point, _scratch);
+        var length = AutopilotPath.Measure(_routes.DrivableMesh, from, point, _scratch);
         if (length < best)
         {
             best = length;

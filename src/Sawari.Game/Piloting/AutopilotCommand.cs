@@ -20,9 +20,13 @@ public static class AutopilotCommand
     public static string Run(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        if (args.Count == 1 && args[0] is "on" or "off")
+        if (args.Count == 1 && args[0] == "on")
         {
-            Autopilot.IsEngaged = args[0] == "on";
+            Autopilot.Engage();
+        }
+        else if (args.Count == 1 && args[0] == "off")
+        {
+            Autopilot.IsEngaged = false;
         }
         else if (args.Count != 0)
         {

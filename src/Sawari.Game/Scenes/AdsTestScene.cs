@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
+using Sawari.Game.Content;
 using Sawari.Game.Services;
 using Sawari.Game.Showcase;
 
@@ -26,6 +27,7 @@ public static class AdsTestScene
     /// <summary>Builds the scene; the persistent advert manager and facade are created when not there yet.</summary>
     public static void Build()
     {
+        FrontendArt.Register();
         if (AdmobManager.Instance is null)
         {
             new SceneObject("AdmobManager").AddComponent<AdmobManager>();

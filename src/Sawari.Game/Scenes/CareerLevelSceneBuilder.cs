@@ -65,11 +65,11 @@ public static class CareerLevelSceneBuilder
             minimapView.mapOrigin = MinimapArt.Paint(layout);
         }
 
-        var autopilot = new SceneObject(AutopilotName).AddComponent<Autopilot>();
-        autopilot.drivableMesh = LevelNavMeshes.Drivable(layout);
-        autopilot.edgeClearance = LevelNavMeshes.ClearanceMetres;
-        autopilot.slowPoints = [.. layout.Jumps.Select(j => j.Crest)];
-        BuildPassengers(layout, autopilot);
+        var routes = new SceneObject(AutopilotName).AddComponent<AutopilotRoutes>();
+        routes.SetDrivableMesh(() => LevelNavMeshes.Drivable(layout));
+        routes.edgeClearance = LevelNavMeshes.ClearanceMetres;
+        routes.slowPoints = [.. layout.Jumps.Select(j => j.Crest)];
+        BuildPassengers(layout, routes);
         BuildZones(layout);
 
         var minimap = new SceneObject("MinimapCam");
@@ -86,9 +86,10 @@ public static class CareerLevelSceneBuilder
         binder.jumpCameras = CareerLevelWorld.BuildJumps(layout, follow);
         binder.arrow = arrow;
         CareerLevelLook.AddCameras(follow, binder.jumpCameras.Select(c => c.SceneObject));
+        Autopilot.AttachIfEngaged(routes);
     }
 
-    private static void BuildPassengers(LevelLayout layout, Autopilot autopilot)
+    private static void BuildPassengers(LevelLayout layout, AutopilotRoutes routes)
     {
         var number = 0;
         foreach (var placed in layout.Passengers)
@@ -108,7 +109,7 @@ public static class CareerLevelSceneBuilder
             passenger.myBody = PeopleFactory.CreatePerson(passengerObject, placed.Passenger.DressId);
             passenger.myDresses = [.. PeopleFactory.DressNames];
             passenger.dressId = placed.Passenger.DressId;
-            autopilot.AddPickup(passenger, placed.PickupPoint);
+            routes.AddPickup(passenger, placed.PickupPoint);
         }
     }
 

@@ -59,6 +59,7 @@ public static class CareerUiBuilder
         ArgumentNullException.ThrowIfNull(manager);
         MenuIcons.Register();
         DestinationIcons.Register();
+        FrontendArt.Register();
         var canvas = UiFactory.CreateCanvas(CanvasName);
         var root = canvas.SceneObject;
         BuildDrivingDisplay(root, manager);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawari.Engine.Cameras;
 using Sawari.Engine.Core;
 using Sawari.Engine.Physics;
+using Sawari.Engine.Rendering;
 using Sawari.Engine.Vehicles;
 using Sawari.Game.Content;
 using Sawari.Game.Showcase;
@@ -11,7 +12,7 @@ namespace Sawari.Game.Scenes;
 /// <summary>
 /// Development track for driving: flat ground inside four walls, loose crates, a ramp, a trigger box
 /// straight ahead of the rickshaw, the rickshaw itself, the follow camera and a minimap camera.
-/// The renderer draws placeholder shapes for these objects by name.
+/// Everything is drawn as flat-coloured boxes so the physics can be judged in the window.
 /// </summary>
 public static class DriveTestScene
 {
@@ -27,6 +28,7 @@ public static class DriveTestScene
     private const float RampWidth = 6f;
     private const float RampLength = 14f;
     private const float RampHeight = 1.6f;
+    private const byte TriggerAlpha = 100;
     private static readonly Vector3 RampStart = new(15f, 0f, 20f);
     private static readonly Vector3 ZoneCentre = new(0f, 1f, 30f);
     private static readonly Vector3 ZoneSize = new(5f, 2f, 4f);
@@ -40,6 +42,7 @@ public static class DriveTestScene
         var groundBox = ground.AddComponent<BoxCollider>();
         groundBox.Size = new Vector3(ArenaHalfSize * 2f + WallThickness * 2f, 1f, ArenaHalfSize * 2f + WallThickness * 2f);
         groundBox.Friction = GroundFriction;
+        Show(ground, new MeshBuilder().Box(Vector3.Zero, groundBox.Size, Palette.Grass));
 
         Wall("WallNorth", new Vector3(0f, WallHeight / 2f, ArenaHalfSize), new Vector3(ArenaHalfSize * 2f, WallHeight, WallThickness));
         Wall("WallSouth", new Vector3(0f, WallHeight / 2f, -ArenaHalfSize), new Vector3(ArenaHalfSize * 2f, WallHeight, WallThickness));
@@ -49,32 +52,47 @@ public static class DriveTestScene
 
         for (var i = 0; i < CrateCount; i++)
         {
-            var crate = Wall($"Crate{i + 1}", new Vector3(-12f + i * 1.5f, 0.5f, 12f + i * 2f), Vector3.One);
+            var crate = Wall($"Crate{i + 1}", new Vector3(-12f + i * 1.5f, 0.5f, 12f + i * 2f), Vector3.One, Palette.Bark);
             crate.AddComponent<RigidBody>().Mass = CrateMass;
         }
 
         var ramp = new SceneObject("Ramp");
         ramp.Transform.Position = RampStart;
-        ramp.AddComponent<MeshCollider>().SetTriangles(Wedge.Vertices(RampWidth, RampLength, RampHeight), Wedge.Indices);
+        var rampCorners = Wedge.Vertices(RampWidth, RampLength, RampHeight);
+        ramp.AddComponent<MeshCollider>().SetTriangles(rampCorners, Wedge.Indices);
+        var rampMesh = new MeshBuilder();
+        for (var i = 0; i < Wedge.Indices.Count; i += 3)
+        {
+            rampMesh.Triangle(rampCorners[Wedge.Indices[i]], rampCorners[Wedge.Indices[i + 1]], rampCorners[Wedge.Indices[i + 2]], Palette.Concrete);
+        }
 
-        var zone = Wall("TriggerBox", ZoneCentre, ZoneSize);
+        Show(ramp, rampMesh);
+
+        var zone = Wall("TriggerBox", ZoneCentre, ZoneSize, Palette.Hotel.WithAlpha(TriggerAlpha));
         zone.GetComponent<BoxCollider>()!.IsTrigger = true;
         zone.AddComponent<DriveTestZone>();
 
         var rickshaw = VehicleBuilder.Create("PlayerShareAuto", RickshawStart, Quaternion.Identity);
         rickshaw.Tag = "Player";
+        ModelCatalog.Get("Rickshaw Classic").Instantiate(rickshaw);
 
         var follow = new SceneObject("followCamObject").AddComponent<FollowCamera>();
         follow.Target = rickshaw.Transform;
+        follow.SceneObject.AddComponent<Camera>();
+        new SceneObject("Sun").AddComponent<Light>();
         var minimap = new SceneObject("MinimapCamera").AddComponent<MinimapCamera>();
         minimap.Target = rickshaw.Transform;
     }
 
-    private static SceneObject Wall(string name, Vector3 centre, Vector3 size)
+    private static SceneObject Wall(string name, Vector3 centre, Vector3 size, Rgba32? colour = null)
     {
         var wall = new SceneObject(name);
         wall.Transform.Position = centre;
         wall.AddComponent<BoxCollider>().Size = size;
+        Show(wall, new MeshBuilder().Box(Vector3.Zero, size, colour ?? Palette.Plaster));
         return wall;
     }
+
+    private static void Show(SceneObject obj, MeshBuilder mesh) =>
+        obj.AddComponent<MeshRenderer>().Mesh = mesh.Build(obj.Name);
 }

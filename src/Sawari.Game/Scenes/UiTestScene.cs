@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sawari.Engine.UI;
+using Sawari.Game.Content;
 using Sawari.Game.Showcase;
 
 namespace Sawari.Game.Scenes;
@@ -10,10 +11,6 @@ public static class UiTestScene
     /// <summary>Scene name.</summary>
     public const string Name = "UiTest";
 
-    private const string StarTexture = "ui_star";
-    private const int StarTextureSize = 128;
-    private const int StarPoints = 5;
-    private const float StarInnerRadius = 0.45f;
     private const int NameLimit = 16;
     private static readonly Vector2 s_panelSize = new(1000f, 660f);
     private static readonly Vector2 s_buttonSize = new(360f, 112f);
@@ -21,7 +18,7 @@ public static class UiTestScene
     /// <summary>Builds the scene.</summary>
     public static void Build()
     {
-        RegisterStarTexture();
+        MenuIcons.Register();
         var canvas = UiFactory.CreateCanvas("CanvasUiTest");
         var root = canvas.SceneObject;
         var controller = root.AddComponent<UiTestController>();
@@ -76,7 +73,7 @@ public static class UiTestScene
         dial.PlacedAt(UiAnchor.Top, new Vector2(330f, 420f), new Vector2(120f, 120f));
 
         var star = UiFactory.CreateImage(body, "GoldStar", UiColor.FromHex("#F4C430"));
-        star.TextureName = StarTexture;
+        star.TextureName = MenuIcons.Star;
         star.PlacedAt(UiAnchor.Bottom, new Vector2(-140f, -96f), new Vector2(110f, 110f));
         star.GetComponent<RectTransform>()!.Pivot = UiAnchor.Center;
         var starButton = UiFactory.CreateButton(body, "ButtonStars", "STARS", isPrimary: false);
@@ -97,44 +94,5 @@ public static class UiTestScene
         controller.RadialFill = dial;
         controller.Star = star.SceneObject;
         controller.LabelName = greeting;
-    }
-
-    private static void RegisterStarTexture()
-    {
-        var pixels = new byte[StarTextureSize * StarTextureSize * 4];
-        var outline = Enumerable.Range(0, StarPoints * 2).Select(i =>
-        {
-            var angle = (MathF.PI * i / StarPoints) - (MathF.PI / 2f);
-            var reach = i % 2 == 0 ? 1f : StarInnerRadius;
-            return new Vector2(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach);
-        }).ToArray();
-        for (var y = 0; y < StarTextureSize; y++)
-        {
-            for (var x = 0; x < StarTextureSize; x++)
-            {
-                var point = new Vector2(((x + 0.5f) / StarTextureSize * 2f) - 1f, ((y + 0.5f) / StarTextureSize * 2f) - 1f);
-                if (IsInside(outline, point))
-                {
-                    Array.Fill(pixels, byte.MaxValue, ((y * StarTextureSize) + x) * 4, 4);
-                }
-            }
-        }
-
-        UiTextures.Register(StarTexture, StarTextureSize, StarTextureSize, pixels);
-    }
-
-    private static bool IsInside(Vector2[] polygon, Vector2 point)
-    {
-        var inside = false;
-        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
-        {
-            if ((polygon[i].Y > point.Y) != (polygon[j].Y > point.Y)
-                && point.X < ((polygon[j].X - polygon[i].X) * (point.Y - polygon[i].Y) / (polygon[j].Y - polygon[i].Y)) + polygon[i].X)
-            {
-                inside = !inside;
-            }
-        }
-
-        return inside;
     }
 }

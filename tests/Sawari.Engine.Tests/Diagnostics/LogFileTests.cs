@@ -1,6 +1,5 @@
 using System.Text;
 using Sawari.Engine.Diagnostics;
-using Sawari.Engine.Tests.Support;
 
 namespace Sawari.Engine.Tests.Diagnostics;
 

@@ -4,7 +4,6 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Hosting;
 using Sawari.Engine.Platform;
 using Sawari.Engine.Routines;
-using Sawari.Engine.Tests.Support;
 using Reply = Sawari.Engine.Tests.Support.LoopbackHttpServer.Reply;
 
 namespace Sawari.Engine.Tests.Platform;

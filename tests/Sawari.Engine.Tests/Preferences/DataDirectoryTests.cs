@@ -1,5 +1,4 @@
 using Sawari.Engine.Preferences;
-using Sawari.Engine.Tests.Support;
 
 namespace Sawari.Engine.Tests.Preferences;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Sawari.Engine.Preferences;
-using Sawari.Engine.Tests.Support;
 
 namespace Sawari.Engine.Tests.Preferences;
 

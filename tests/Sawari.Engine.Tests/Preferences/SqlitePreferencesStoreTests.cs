@@ -1,7 +1,6 @@
 using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Hosting;
 using Sawari.Engine.Preferences;
-using Sawari.Engine.Tests.Support;
 
 namespace Sawari.Engine.Tests.Preferences;
 

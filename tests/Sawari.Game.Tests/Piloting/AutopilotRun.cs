@@ -28,7 +28,7 @@ internal static class AutopilotRun
         using var game = HeadlessGame.Load(CareerLevelScenes.SceneName(level), store);
         game.Prefs.SetInt(GameData.PREFS_CUR_LEVEL, level);
         game.Runtime.MakeCurrent();
-        Autopilot.IsEngaged = true;
+        Autopilot.Engage();
         var manager = game.Find<GameSimulationManager>();
         var autopilot = game.Find<Autopilot>();
         var frames = (int)((manager.levelTimeInSecs + SpareSeconds) * FramesPerSecond);

@@ -28,10 +28,12 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
-    public void TheConsoleCommand_EngagesAndReleasesTheAutopilot_WhichHandsTheWheelBack()
+    public void TheConsoleCommand_AttachesAndRemovesTheAutopilot_WhichHandsTheWheelBack()
     {
         using var game = HeadlessGame.Load(CareerLevelScenes.SceneName(1));
         game.Prefs.SetInt(GameData.PREFS_CUR_LEVEL, 1);
+        var driverObject = game.FindObject(CareerLevelSceneBuilder.AutopilotName)!;
+        Assert.Null(driverObject.GetComponent<Autopilot>());
 
         Assert.Equal(["autopilot on"], game.Exec("autopilot on"));
         Assert.True(game.RunUntil(() => game.Find<Autopilot>().Activity.StartsWith("driving", StringComparison.Ordinal), 600));
@@ -39,7 +41,9 @@ public sealed class PlaythroughTests
         Assert.NotNull(controller.InputOverride);
         Assert.Equal(["autopilot off"], game.Exec("autopilot off"));
         game.Step();
+        game.Step();
         Assert.Null(controller.InputOverride);
+        Assert.Null(driverObject.GetComponent<Autopilot>());
         Assert.Contains(game.Exec("autopilot maybe"), line => line.Contains("usage: autopilot [on|off]", StringComparison.Ordinal));
     }
 }

@@ -1,5 +1,4 @@
 using Sawari.Engine.Preferences;
-using Sawari.Engine.Tests.Support;
 using Sawari.Game.Rewards;
 using Sawari.Game.Scenes;
 using Reply = Sawari.Engine.Tests.Support.LoopbackHttpServer.Reply;

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Sawari.Game.Tests.Executable;
 using Sawari.Game.Tests.TestSupport;
 using Xunit.Abstractions;
 
@@ -12,7 +12,6 @@ public sealed class ScreenshotTests(ITestOutputHelper output)
 {
     private const int CellSize = 40;
     private const int EdgeStep = 12;
-    private const int ChildTimeoutMilliseconds = 120_000;
 
     [Theory]
     [InlineData("Gallery", 40, 150, 0.3)]
@@ -40,35 +39,10 @@ public sealed class ScreenshotTests(ITestOutputHelper output)
 
     private static void Render(string scene, string path, int frames)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Sawari.dll");
-        var start = new ProcessStartInfo("xvfb-run")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        var dataDirectory = Path.Combine(Path.GetTempPath(), $"sawari-shot-{Guid.NewGuid():N}");
+        using var data = new TempDirectory();
         var seconds = (frames / 60.0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", game, "--scene", scene, "--screenshot", path, "--seconds", seconds, "--mute", "--data-dir", dataDirectory })
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start");
-        var stderr = child.StandardError.ReadToEndAsync();
-        var stdout = child.StandardOutput.ReadToEndAsync();
-        if (!child.WaitForExit(ChildTimeoutMilliseconds))
-        {
-            child.Kill(entireProcessTree: true);
-            Assert.Fail($"Rendering {scene} took longer than {ChildTimeoutMilliseconds / 1000} s");
-        }
-
-        if (Directory.Exists(dataDirectory))
-        {
-            Directory.Delete(dataDirectory, recursive: true);
-        }
-
-        Assert.True(child.ExitCode == 0 && File.Exists(path), $"Rendering {scene} failed ({child.ExitCode}): {stdout.Result}{stderr.Result}");
+        var result = SawariExecutable.RunUnderXvfb(["--scene", scene, "--screenshot", path, "--seconds", seconds, "--mute", "--data-dir", data.Path]);
+        Assert.True(result.ExitCode == 0 && File.Exists(path), $"Rendering {scene} failed: {result}");
     }
 
     private static int DistinctColours(PngPixels image)

@@ -1,51 +1,29 @@
 using System.Numerics;
-using Sawari.Engine.Vehicles;
+using Sawari.Engine.Core;
+using Sawari.Engine.Physics;
 using Sawari.Game.World;
 
 namespace Sawari.Game.Piloting;
 
-/// <summary>The autopilot's manoeuvres: turning in the road, and what it looks out for ahead.</summary>
+/// <summary>What the autopilot looks out for: traffic and elephants ahead, the road's edge, humps and elephant zones.</summary>
 public sealed partial class Autopilot
 {
-    // A turn in the road's width: full lock forwards until the edge comes near, then back with the opposite lock.
-    private DriverInput? TurnAround(float angle, Vector3 position, Vector3 forward, float speed, float now)
-    {
-        if (MathF.Abs(angle) < TurnDoneDegrees)
-        {
-            _isTurning = false;
-            _isTurnReversing = false;
-            return null;
-        }
+    private const float ProbeHeight = 0.7f;
+    private const float ProbeFrontMetres = 1.5f;
+    private const float ProbeMinMetres = 4f;
+    private const float ProbeSecondsAhead = 1.1f;
+    private const float ProbeSideMetres = 0.6f;
+    private const float CornerProbeDegrees = 25f;
+    private const float CornerProbeMetres = 3.5f;
+    private const float TurnProbeMetres = 2.8f;
+    private const float TurnProbeSideMetres = 1.2f;
+    private const float EdgeMarginMetres = 1.5f;
+    private const float SlowZoneMetres = 16f;
+    private const float ElephantZoneMarginMetres = 6f;
 
-        var side = MathF.Sign(angle);
-        var starting = !_isTurning;
-        _isTurning = true;
-        Activity = "turning round";
-        if (_isTurnReversing)
-        {
-            if (now < _turnPhaseUntil && !IsSweepNearEdge(position, -forward))
-            {
-                return new DriverInput(0f, 1f, side, false);
-            }
-
-            _isTurnReversing = false;
-            _turnPhaseUntil = now + TurnForwardSeconds;
-        }
-
-        if (starting)
-        {
-            _turnPhaseUntil = now + TurnForwardSeconds;
-        }
-
-        if (now >= _turnPhaseUntil || IsSweepNearEdge(position, forward) || IsBlockedAhead(position, forward, speed, position))
-        {
-            _isTurnReversing = true;
-            _turnPhaseUntil = now + TurnReverseSeconds;
-            return new DriverInput(0f, 1f, side, false);
-        }
-
-        return AutopilotSteering.Drive(angle, speed, TurnSpeed) with { Steer = -side };
-    }
+    private SceneObject? _blocker;
+    private float _blockerLeftness;
+    private List<BoxCollider>? _elephantZones;
 
     // The corners of the end the vehicle is moving toward sweep sideways on full lock: test them and the middle.
     private bool IsSweepNearEdge(Vector3 position, Vector3 direction)
@@ -56,14 +34,30 @@ public sealed partial class Autopilot
     }
 
     private bool IsNearEdge(Vector3 point) =>
-        drivableMesh!.SamplePosition(Flat(point), out var hit)
-        && Vector3.Distance(Flat(hit.Position), Flat(point)) > edgeClearance - EdgeMarginMetres;
+        _routes.DrivableMesh.SamplePosition(Flat(point), out var hit)
+        && Vector3.Distance(Flat(hit.Position), Flat(point)) > _routes.edgeClearance - EdgeMarginMetres;
 
     private bool IsNearSlowPoint(Vector3 position)
     {
-        foreach (var point in slowPoints)
+        foreach (var point in _routes.slowPoints)
         {
             if (Vector3.DistanceSquared(Flat(point), Flat(position)) < SlowZoneMetres * SlowZoneMetres)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool IsNearElephantZone(Vector3 position)
+    {
+        _elephantZones ??= [.. FindObjectsOfType<ElephantZone>().Select(z => z.GetComponent<BoxCollider>()).OfType<BoxCollider>()];
+        foreach (var zone in _elephantZones)
+        {
+            var offset = Flat(position - zone.Transform.Position);
+            var half = (zone.Size / 2f) + new Vector3(ElephantZoneMarginMetres);
+            if (MathF.Abs(offset.X) < half.X && MathF.Abs(offset.Z) < half.Z)
             {
                 return true;
             }
