@@ -159,6 +159,7 @@ public sealed class WindowHost : IScreenshotTaker
 
             ApplyRequestedDisplayMode();
             Application.IsFocused = Raylib.IsWindowFocused();
+            Application.WindowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Frame.Run(_runtime, Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds), SampleInput, Render);
             _audio!.Update(_runtime);
             if (screenshotDone)

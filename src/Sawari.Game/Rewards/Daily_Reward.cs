@@ -19,6 +19,15 @@ public sealed class Daily_Reward : Component
     public const string PlayDateOldKey = "playDateOld";
     public const string PlayGameCountKey = "playGameCount";
 
+    /// <summary>Shown while the connection is being checked.</summary>
+    public const string CheckingText = "Checking the connection for today's reward…";
+
+    /// <summary>Shown when the connectivity probe got no reply.</summary>
+    public const string OfflineText = "Offline: daily rewards need the internet to know today's date. Connect and come back to this screen.";
+
+    /// <summary>Shown when the world clock gave no date.</summary>
+    public const string NoDateText = "Today's date could not be fetched, so the calendar stays locked. Come back to this screen to try again.";
+
     // The end of the currentDateTime key and the opening quote of its value in the world clock's JSON.
     private const string DateSeparator = "currentDateTime\":\"";
     private const string DateFormat = "yyyy-MM-dd";
@@ -39,6 +48,9 @@ public sealed class Daily_Reward : Component
     public List<int> rewardCoin = [];
     public Label? CoinText;
     public bool delete;
+
+    /// <summary>Labels that say why the calendar is locked while the date is unknown; hidden once it is known.</summary>
+    public List<Label> connectionNotes = [];
 
     // Tests shorten it; the game waits the request's default.
     internal TimeSpan requestTimeout = WebRequest.DefaultTimeout;
@@ -130,6 +142,7 @@ public sealed class Daily_Reward : Component
 
     protected override void OnStart()
     {
+        ShowConnectionNote(CheckingText);
         StartRoutine(CheckInternetConnection());
         if (delete)
         {
@@ -155,6 +168,7 @@ public sealed class Daily_Reward : Component
         if (string.IsNullOrEmpty(probe.Text))
         {
             Log.Debug("Not Connect Internet");
+            ShowConnectionNote(OfflineText);
             yield break;
         }
 
@@ -171,11 +185,13 @@ public sealed class Daily_Reward : Component
         if (value.Length < DateFormat.Length || !IsDate(value[..DateFormat.Length]))
         {
             Log.Debug("World clock reply holds no date");
+            ShowConnectionNote(NoDateText);
             yield break;
         }
 
         sDate = value[..DateFormat.Length];
         Log.Debug(sDate);
+        ShowConnectionNote(null);
         if (dailyBtn is not null)
         {
             dailyBtn.Interactable = true;
@@ -187,6 +203,16 @@ public sealed class Daily_Reward : Component
 
     private bool TryParseToday(out DateTime today) =>
         DateTime.TryParseExact(sDate, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out today);
+
+    // Null hides the notes: the date is known and the calendar works.
+    private void ShowConnectionNote(string? text)
+    {
+        foreach (var note in connectionNotes)
+        {
+            note.Text = text ?? string.Empty;
+            note.SceneObject.SetActive(text is not null);
+        }
+    }
 
     private void EnableButton(int index)
     {

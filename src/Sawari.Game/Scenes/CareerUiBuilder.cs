@@ -220,9 +220,16 @@ public static class CareerUiBuilder
         manager.GoldStar = [];
         for (var i = 0; i < IndicatorCount; i++)
         {
+            // A dim star marks each place, so the stars not earned still show as empty ones.
+            var position = new Vector2((i - 1) * (StarSize + Gap * 2f), StarsTop);
+            var slot = UiFactory.CreateImage(body, "StarSlot" + (i + 1), DimColor.WithAlpha(DimAlpha));
+            slot.TextureName = MenuIcons.Star;
+            slot.RaycastTarget = false;
+            slot.PlacedAt(UiAnchor.Top, position, new Vector2(StarSize, StarSize));
             var star = UiFactory.CreateImage(body, "GoldStar" + (i + 1), StarColor);
-            star.CornerRadius = StarSize / 2f;
-            star.PlacedAt(UiAnchor.Top, new Vector2((i - 1) * (StarSize + Gap * 2f), StarsTop), new Vector2(StarSize, StarSize));
+            star.TextureName = MenuIcons.Star;
+            star.RaycastTarget = false;
+            star.PlacedAt(UiAnchor.Top, position, new Vector2(StarSize, StarSize));
             star.SceneObject.SetActive(false);
             manager.GoldStar.Add(star.SceneObject);
         }
