@@ -68,6 +68,9 @@ public static class CareerUiBuilder
         BuildControlPanel(root, manager);
         BuildSuccessPanel(root, manager);
         BuildFailurePanel(root, manager);
+        var toasts = root.AddComponent<DrivingToastHold>();
+        toasts.drivingDisplay = manager.PanelGame;
+        toasts.panels = [manager.PanelPause!, manager.PanelMsg!, manager.PanelControl!, manager.PanelResultSuccess!, manager.PanelResultFailure!];
         return canvas;
     }
 
