@@ -16,10 +16,10 @@ public static class DriverInputReader
         var pad = input.Gamepad;
         var screen = SteeringInput.Current;
 
-        var throttle = Max(Held(input, Key.W, Key.Up), pad.IsConnected ? Dead(pad.RightTrigger) : 0f, screen.AccelerateHeld ? 1f : 0f);
-        var brake = Max(Held(input, Key.S, Key.Down), pad.IsConnected ? Dead(pad.LeftTrigger) : 0f, screen.BrakeHeld ? 1f : 0f);
+        var throttle = Max(Held(input, DriverKeys.Accelerate, Key.Up), pad.IsConnected ? Dead(pad.RightTrigger) : 0f, screen.AccelerateHeld ? 1f : 0f);
+        var brake = Max(Held(input, DriverKeys.Brake, Key.Down), pad.IsConnected ? Dead(pad.LeftTrigger) : 0f, screen.BrakeHeld ? 1f : 0f);
 
-        var steer = Held(input, Key.D, Key.Right) - Held(input, Key.A, Key.Left);
+        var steer = Held(input, DriverKeys.SteerRight, Key.Right) - Held(input, DriverKeys.SteerLeft, Key.Left);
         if (pad.IsConnected)
         {
             steer = Strongest(steer, Dead(pad.LeftStick.X));

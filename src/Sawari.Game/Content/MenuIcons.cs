@@ -6,7 +6,7 @@ namespace Sawari.Game.Content;
 
 /// <summary>
 /// White icon textures of the selection screens, drawn from simple shapes and tinted by each image's
-/// colour: star, lock, gear and the two browsing chevrons.
+/// colour: star, lock, gear, the two browsing chevrons, the rickshaw and the steering wheel.
 /// </summary>
 public static class MenuIcons
 {
@@ -27,6 +27,9 @@ public static class MenuIcons
 
     /// <summary>An auto rickshaw seen from the side, facing right (the driving display's lives).</summary>
     public const string Rickshaw = "menu_rickshaw";
+
+    /// <summary>A steering wheel: rim, hub and three spokes (the on-screen wheel).</summary>
+    public const string SteeringWheel = "menu_steering_wheel";
 
     private const int Size = 128;
     private const int SamplesPerAxis = 4;
@@ -56,6 +59,7 @@ public static class MenuIcons
         Draw(ChevronRight, p => IsInside(s_chevronRight, p));
         Draw(ChevronLeft, p => IsInside(s_chevronRight, new Vector2(-p.X, p.Y)));
         Draw(Rickshaw, IsInRickshaw);
+        Draw(SteeringWheel, IsInSteeringWheel);
     }
 
     // Points run from -1 to 1 on both axes, y down.
@@ -107,6 +111,17 @@ public static class MenuIcons
         var isBody = p.X >= -0.82f && p.X <= 0.78f && p.Y >= -0.05f && p.Y <= 0.4f && p.Y >= -0.05f + ((p.X - 0.38f) * 0.9f);
         var isWheel = new Vector2(p.X + 0.5f, p.Y - 0.55f).Length() <= 0.24f || new Vector2(p.X - 0.52f, p.Y - 0.55f).Length() <= 0.24f;
         return isCanopy || isPost || isBody || isWheel;
+    }
+
+    // The spokes run left, right and down from the hub, as on a car's wheel; a notch on top shows the turn.
+    private static bool IsInSteeringWheel(Vector2 p)
+    {
+        var radius = p.Length();
+        var isRim = radius is >= 0.74f and <= 0.96f;
+        var isHub = radius <= 0.26f;
+        var isSpoke = radius < 0.8f && ((MathF.Abs(p.Y) <= 0.09f) || (p.Y > 0f && MathF.Abs(p.X) <= 0.09f));
+        var isNotch = MathF.Abs(p.X) <= 0.07f && p.Y is >= -0.98f and <= -0.7f;
+        return (isRim && !isNotch) || isHub || isSpoke;
     }
 
     private static bool IsInGear(Vector2 p)

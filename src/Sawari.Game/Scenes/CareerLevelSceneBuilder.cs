@@ -48,7 +48,10 @@ public static class CareerLevelSceneBuilder
         var followCam = follow.AddComponent<FollowCamera>();
         followCam.Height = FollowCameraHeight;
         follow.Transform.Position = start.Transform.Position - (layout.Start.Forward * followCam.Distance) + (Vector3.UnitY * followCam.Height);
-        follow.SetActive(false);
+
+        // On from the start, looking at the start point, so the first frames and the controls panel show the
+        // street rather than an empty screen; the manager hands it the rickshaw once driving starts.
+        follow.Transform.LookAt(start.Transform.Position);
 
         var managerObject = new SceneObject("GameSimulationManager") { Tag = GameSimulationManager.ManagerTag };
         var manager = managerObject.AddComponent<GameSimulationManager>();

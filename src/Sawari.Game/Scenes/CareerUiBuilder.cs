@@ -4,6 +4,7 @@ using Sawari.Engine.UI;
 using Sawari.Game.Career;
 using Sawari.Game.Content;
 using Sawari.Game.Data;
+using Sawari.Game.Frontend;
 
 namespace Sawari.Game.Scenes;
 
@@ -24,6 +25,10 @@ public static class CareerUiBuilder
     private const float SeatSize = 104f;
     private const float SeatIconInset = 0.2f;
     private const float EmptySeatAlpha = 0.35f;
+    private const float TouchButtonSize = 176f;
+    private const float WheelSize = 300f;
+    private const float PedalWidth = 176f;
+    private const float PedalHeight = 220f;
     private const float LifeIconSize = 96f;
     private const float PauseButtonWidth = 120f;
     private const float CashWidth = 360f;
@@ -68,6 +73,7 @@ public static class CareerUiBuilder
         BuildControlPanel(root, manager);
         BuildSuccessPanel(root, manager);
         BuildFailurePanel(root, manager);
+        root.AddComponent<LevelKeyBindings>().manager = manager;
         var toasts = root.AddComponent<DrivingToastHold>();
         toasts.drivingDisplay = manager.PanelGame;
         toasts.panels = [manager.PanelPause!, manager.PanelMsg!, manager.PanelControl!, manager.PanelResultSuccess!, manager.PanelResultFailure!];
@@ -114,13 +120,14 @@ public static class CareerUiBuilder
         manager.labelTotCoinsEarned = cash;
         manager.labelPassengersDropped = HudLabel(display.SceneObject, nameof(manager.labelPassengersDropped), new Vector2(hudRight, margin + UiStyle.MinButtonHeight + Gap));
 
-        BuildMinimap(display.SceneObject);
-        BuildSeatStrip(display.SceneObject);
+        var minimap = BuildMinimap(display.SceneObject);
+        var seats = BuildSeatStrip(display.SceneObject);
+        BuildTouchControls(display.SceneObject, seats, minimap);
         display.SceneObject.SetActive(false);
     }
 
     // Round, heading-up: the painted map turns under a fixed arrow; the marks are the view's own.
-    private static void BuildMinimap(SceneObject display)
+    private static RectTransform BuildMinimap(SceneObject display)
     {
         var margin = UiStyle.SafeMargin;
         var frameSize = MinimapSize + (2f * UiStyle.PanelBorderWidth);
@@ -144,10 +151,11 @@ public static class CareerUiBuilder
         arrow.TextureName = DestinationIcons.Arrow;
         arrow.RaycastTarget = false;
         arrow.PlacedAt(UiAnchor.Center, Vector2.Zero, new Vector2(MinimapArrowSize, MinimapArrowSize));
+        return frame.GetComponent<RectTransform>()!;
     }
 
     // Three seats bottom left; a seat's mark (destination shape and icon) pops over its empty seat.
-    private static void BuildSeatStrip(SceneObject display)
+    private static RectTransform BuildSeatStrip(SceneObject display)
     {
         var margin = UiStyle.SafeMargin;
         var width = (AutoManager.maxPassengers * SeatSize) + ((AutoManager.maxPassengers + 1) * Gap);
@@ -171,6 +179,68 @@ public static class CareerUiBuilder
             strip.seatShapes.Add(shape);
             strip.seatIcons.Add(icon);
         }
+
+        return panel.GetComponent<RectTransform>()!;
+    }
+
+    // Steering bottom left (two buttons or a wheel), pedals bottom right; the seat strip and the minimap move up over them.
+    private static void BuildTouchControls(SceneObject display, RectTransform seats, RectTransform minimap)
+    {
+        var margin = UiStyle.SafeMargin;
+        var root = UiFactory.CreateRect(display, "PanelTouchControls").Stretch();
+        var controls = root.SceneObject.AddComponent<TouchDrivingControls>();
+
+        var buttons = UiFactory.CreateRect(root.SceneObject, "TouchButtons").Stretch();
+        controls.buttonsGroup = buttons.SceneObject;
+        controls.leftButton = TouchControl(buttons.SceneObject, "ButtonSteerLeft", UiAnchor.BottomLeft, new Vector2(margin, -margin), -90f);
+        controls.rightButton = TouchControl(buttons.SceneObject, "ButtonSteerRight", UiAnchor.BottomLeft, new Vector2(margin + TouchButtonSize + Gap * 2f, -margin), 90f);
+
+        var wheelGroup = UiFactory.CreateRect(root.SceneObject, "TouchWheel").Stretch();
+        controls.wheelGroup = wheelGroup.SceneObject;
+        var wheel = UiFactory.CreateImage(wheelGroup.SceneObject, "SteeringWheel", UiColor.White);
+        wheel.TextureName = MenuIcons.SteeringWheel;
+        wheel.RaycastTarget = false;
+        wheel.PlacedAt(UiAnchor.BottomLeft, new Vector2(margin, -margin), new Vector2(WheelSize, WheelSize));
+        controls.wheel = wheel;
+
+        var pedals = UiFactory.CreateRect(root.SceneObject, "TouchPedals").Stretch();
+        controls.pedalsGroup = pedals.SceneObject;
+        controls.accelerateButton = Pedal(pedals.SceneObject, "ButtonAccelerate", "GAS", new Vector2(-margin, -margin));
+        controls.brakeButton = Pedal(pedals.SceneObject, "ButtonBrake", "BRAKE", new Vector2(-margin - PedalWidth - Gap * 2f, -margin));
+
+        controls.seatStrip = seats;
+        controls.seatStripRest = seats.AnchoredPosition;
+        controls.seatStripOverButtons = seats.AnchoredPosition - new Vector2(0f, TouchButtonSize + Gap * 2f);
+        controls.seatStripOverWheel = seats.AnchoredPosition - new Vector2(0f, WheelSize + Gap * 2f);
+        controls.minimap = minimap;
+        controls.minimapRest = minimap.AnchoredPosition;
+        controls.minimapOverPedals = minimap.AnchoredPosition - new Vector2(0f, PedalHeight + Gap * 2f);
+    }
+
+    private static Image TouchControl(SceneObject parent, string name, Vector2 anchor, Vector2 position, float arrowDegrees)
+    {
+        var button = UiFactory.CreateImage(parent, name, TouchDrivingControls.RestColor);
+        button.CornerRadius = TouchButtonSize / 2f;
+        button.RaycastTarget = false;
+        button.PlacedAt(anchor, position, new Vector2(TouchButtonSize, TouchButtonSize));
+        var arrow = UiFactory.CreateImage(button.SceneObject, "Arrow", UiStyle.TextColor);
+        arrow.TextureName = DestinationIcons.Arrow;
+        arrow.RotationDegrees = arrowDegrees;
+        arrow.RaycastTarget = false;
+        arrow.Stretched(TouchButtonSize * 0.22f);
+        return button;
+    }
+
+    private static Image Pedal(SceneObject parent, string name, string caption, Vector2 position)
+    {
+        var pedal = UiFactory.CreateImage(parent, name, TouchDrivingControls.RestColor);
+        pedal.CornerRadius = UiStyle.PanelCornerRadius;
+        pedal.RaycastTarget = false;
+        pedal.PlacedAt(UiAnchor.BottomRight, position, new Vector2(PedalWidth, PedalHeight));
+        var label = UiFactory.CreateLabel(pedal.SceneObject, "Caption", caption, UiStyle.ButtonTextSize, isBold: true);
+        label.RaycastTarget = false;
+        label.Stretched();
+        return pedal;
     }
 
     private static void BuildPausePanel(SceneObject root, GameSimulationManager manager)
@@ -193,7 +263,7 @@ public static class CareerUiBuilder
             ],
             MiddleRowTop,
             hasPrimary: false);
-        manager.controlButtons = ControlPair(body, manager, "ButtonTilt", "ButtonTouch", LowerRowTop);
+        manager.controlButtons = ControlButtons(body, manager, "ButtonTilt", "ButtonTouch", "ButtonWheel", LowerRowTop);
     }
 
     private static void BuildMessagePanel(SceneObject root, GameSimulationManager manager)
@@ -210,9 +280,9 @@ public static class CareerUiBuilder
     {
         var body = Modal(root, nameof(manager.PanelControl), "CONTROLS", out var modal);
         manager.PanelControl = modal;
-        var hint = UiFactory.CreateLabel(body, "labelControlHint", "Choose how to steer. Arrow keys or W A S D always drive; R holds the rickshaw still.", UiStyle.BodySize);
+        var hint = UiFactory.CreateLabel(body, "labelControlHint", ControlHint(), UiStyle.BodySize);
         hint.PlacedAt(UiAnchor.Top, new Vector2(0f, StarsTop + Gap), new Vector2(BodyWidth, HintHeight));
-        manager.tutoControlButtons = ControlPair(body, manager, "ButtonTutoTilt", "ButtonTutoTouch", MiddleRowTop);
+        manager.tutoControlButtons = ControlButtons(body, manager, "ButtonTutoTilt", "ButtonTutoTouch", "ButtonTutoWheel", MiddleRowTop);
         ButtonRow(body, [("ButtonControlClose", "OK", manager.OnCloseControlPanel)], LowerRowTop);
     }
 
@@ -302,6 +372,15 @@ public static class CareerUiBuilder
         return panel.SceneObject;
     }
 
+    // Every key the level answers, as the player bound them, and what each scheme steers with.
+    private static string ControlHint()
+    {
+        string KeyOf(DrivingAction action) => DriverInputSettings.KeyCaption(DriverInputSettings.GetKey(action));
+        return $"{KeyOf(DrivingAction.Accelerate)} {KeyOf(DrivingAction.SteerLeft)} {KeyOf(DrivingAction.Brake)} {KeyOf(DrivingAction.SteerRight)} or the arrow keys drive, "
+            + $"SPACE handbrake, {KeyOf(DrivingAction.Horn)} horn, {KeyOf(DrivingAction.Camera)} camera, {KeyOf(DrivingAction.Pause)} pause, R holds the rickshaw still. "
+            + "TILT steers with the mouse across the window; BUTTONS and WHEEL show touch controls, which the mouse works too.";
+    }
+
     private static Label HudLabel(SceneObject parent, string name, Vector2 position)
     {
         var label = UiFactory.CreateLabel(parent, name, string.Empty, UiStyle.HudFigureSize, isBold: true);
@@ -324,13 +403,14 @@ public static class CareerUiBuilder
         return figure;
     }
 
-    private static List<Button> ControlPair(SceneObject body, GameSimulationManager manager, string tiltName, string touchName, float top)
+    private static List<Button> ControlButtons(SceneObject body, GameSimulationManager manager, string tiltName, string touchName, string wheelName, float top)
     {
         var buttons = ButtonRow(
             body,
             [
                 (tiltName, "TILT", () => manager.SetPlayerControl(GameData.CONTROL_TILT_ID)),
                 (touchName, "BUTTONS", () => manager.SetPlayerControl(GameData.CONTROL_TOUCH_ID)),
+                (wheelName, "WHEEL", () => manager.SetPlayerControl(GameData.CONTROL_STEERWHEEL_ID)),
             ],
             top,
             hasPrimary: false);
