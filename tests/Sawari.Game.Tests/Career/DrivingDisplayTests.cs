@@ -1,8 +1,10 @@
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
+using Sawari.Engine.Vehicles;
 using Sawari.Game.Career;
 using Sawari.Game.Content;
+using Sawari.Game.Data;
 using static Sawari.Game.Career.DestinationZone;
 
 namespace Sawari.Game.Tests.Career;
@@ -63,6 +65,52 @@ public sealed class DrivingDisplayTests
         Assert.False(passengerMark.ActiveSelf);
         Assert.Equal(DestinationName.Hotel, view.WantedZone!.destiName);
         Assert.True(game.Object("MinimapWantedRing").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(GameData.CONTROL_TOUCH_ID, "ButtonAccelerate", true, false)]
+    [InlineData(GameData.CONTROL_TOUCH_ID, "ButtonSteerRight", false, true)]
+    [InlineData(GameData.CONTROL_STEERWHEEL_ID, "ButtonAccelerate", true, false)]
+    [InlineData(GameData.CONTROL_TILT_ID, null, false, false)]
+    public void TouchControls_ShowForTheirScheme_AndAHeldMouseWorksThem(int scheme, string? control, bool accelerates, bool steersRight)
+    {
+        using var game = CareerGame.StartDriving(p => p.SetInt(GameData.PREFS_PLAYER_CONTROL_SIMUL, scheme));
+        game.Step();
+        Assert.Equal(scheme == GameData.CONTROL_TOUCH_ID, game.IsActive("TouchButtons"));
+        Assert.Equal(scheme == GameData.CONTROL_STEERWHEEL_ID, game.IsActive("TouchWheel"));
+        Assert.Equal(scheme != GameData.CONTROL_TILT_ID, game.IsActive("TouchPedals"));
+        if (control is null)
+        {
+            return;
+        }
+
+        var pointer = game.Runtime.Input.PointerInput;
+        var rect = game.Current(() => UiLayout.GetWindowRect(game.Object(control), pointer.WindowWidth, pointer.WindowHeight))!.Value;
+        pointer.MoveTo(rect.Center);
+        pointer.Press();
+        game.StepFrames(2);
+        var steering = game.Current(() => SteeringInput.Current);
+        Assert.Equal(accelerates, steering.AccelerateHeld);
+        Assert.Equal(steersRight, steering.RightHeld);
+
+        pointer.Release();
+        game.StepFrames(2);
+        Assert.False(steering.AccelerateHeld || steering.RightHeld);
+    }
+
+    [Fact]
+    public void Wheel_TurnsWithTheMouseAcrossIt()
+    {
+        using var game = CareerGame.StartDriving(p => p.SetInt(GameData.PREFS_PLAYER_CONTROL_SIMUL, GameData.CONTROL_STEERWHEEL_ID));
+        game.Step();
+        var pointer = game.Runtime.Input.PointerInput;
+        var rect = game.Current(() => UiLayout.GetWindowRect(game.Object("SteeringWheel"), pointer.WindowWidth, pointer.WindowHeight))!.Value;
+        pointer.MoveTo(rect.Center - new Vector2(rect.Width / 4f, 0f));
+        pointer.Press();
+        game.StepFrames(2);
+
+        Assert.Equal(-0.5f, game.Current(() => SteeringInput.Current.WheelSteer), 2);
+        Assert.True(game.Object("SteeringWheel").GetComponent<Image>()!.RotationDegrees < 0f);
     }
 
     [Fact]
