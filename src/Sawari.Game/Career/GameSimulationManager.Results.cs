@@ -212,12 +212,12 @@ public sealed partial class GameSimulationManager
     private IEnumerator<Wait?> Gold_Star_show()
     {
         yield return Wait.RealSeconds(StarShowDelaySeconds);
-        var stars = playerLives switch
+        var stars = CapStars(playerLives switch
         {
             StartingLives => 3,
             StartingLives - 1 => 2,
             _ => 1,
-        };
+        });
 
         for (var i = 0; i < stars; i++)
         {
@@ -271,7 +271,7 @@ public sealed partial class GameSimulationManager
 
     private void WriteStarsRecord()
     {
-        LevelProgress.RecordStars(CurrentLevel, playerLives);
+        LevelProgress.RecordStars(CurrentLevel, CapStars(playerLives));
         MyPluginManager.instance?.DestroyAdmobBannerAd();
     }
 }

@@ -201,6 +201,7 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
         curLevel = Prefs.GetInt(GameData.PREFS_CUR_LEVEL, 1);
         passengersDroppedCnt = 0;
         coinsEarned = 0;
+        ApplyRelaxedClock();
         WriteDroppedCounter();
         if (!ShowLifeBar)
         {

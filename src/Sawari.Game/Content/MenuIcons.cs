@@ -25,6 +25,9 @@ public static class MenuIcons
     /// <summary>A chevron pointing right.</summary>
     public const string ChevronRight = "menu_chevron_right";
 
+    /// <summary>A clock face showing three o'clock (the relaxed clock badge).</summary>
+    public const string Clock = "menu_clock";
+
     /// <summary>An auto rickshaw seen from the side, facing right (the driving display's lives).</summary>
     public const string Rickshaw = "menu_rickshaw";
 
@@ -40,6 +43,10 @@ public static class MenuIcons
     private const float GearToothRadius = 0.9f;
     private const float GearToothHalfWidth = 0.17f;
     private const float GearHoleRadius = 0.26f;
+    private const float ClockRingInner = 0.78f;
+    private const float ClockHandHalfWidth = 0.09f;
+    private const float ClockMinuteHand = 0.62f;
+    private const float ClockHourHand = 0.45f;
 
     private static readonly Vector2[] s_star = StarOutline();
     private static readonly Vector2[] s_chevronRight =
@@ -60,6 +67,7 @@ public static class MenuIcons
         Draw(ChevronLeft, p => IsInside(s_chevronRight, new Vector2(-p.X, p.Y)));
         Draw(Rickshaw, IsInRickshaw);
         Draw(SteeringWheel, IsInSteeringWheel);
+        Draw(Clock, IsInClock);
     }
 
     // Points run from -1 to 1 on both axes, y down.
@@ -104,6 +112,16 @@ public static class MenuIcons
     }
 
     // Canopy, rear and front posts, a body whose nose slopes down to the front wheel, and two wheels.
+    // A ring with two hands from the centre: up to twelve and across to three.
+    private static bool IsInClock(Vector2 p)
+    {
+        var radius = p.Length();
+        var isRing = radius is > ClockRingInner and <= 1f;
+        var isMinuteHand = MathF.Abs(p.X) <= ClockHandHalfWidth && p.Y <= ClockHandHalfWidth && p.Y >= -ClockMinuteHand;
+        var isHourHand = MathF.Abs(p.Y) <= ClockHandHalfWidth && p.X >= -ClockHandHalfWidth && p.X <= ClockHourHand;
+        return isRing || isMinuteHand || isHourHand;
+    }
+
     private static bool IsInRickshaw(Vector2 p)
     {
         var isCanopy = p.X >= -0.82f && p.X <= 0.42f && p.Y >= -0.78f && p.Y <= -0.5f;

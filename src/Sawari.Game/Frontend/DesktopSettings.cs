@@ -2,13 +2,14 @@ using System.Globalization;
 using Sawari.Engine.Core;
 using Sawari.Engine.Platform;
 using Sawari.Engine.UI;
+using Sawari.Game.Data;
 
 namespace Sawari.Game.Frontend;
 
 /// <summary>
 /// The settings a desktop player expects beside the game's own, on the shared settings panel: full
 /// screen, window size, frame-rate cap and vertical sync (applied at once and stored), gamepad steering
-/// dead zone and sensitivity, and the driving keys page. The back key closes the panel through the
+/// dead zone and sensitivity, the RELAXED CLOCK assist, and the driving keys page. The back key closes the panel through the
 /// screen's own close operation, or the keys page first when it is open.
 /// </summary>
 public sealed class DesktopSettings : Component
@@ -18,6 +19,7 @@ public sealed class DesktopSettings : Component
     public Button WindowSizeButton = null!;
     public Button FrameRateButton = null!;
     public Button VSyncButton = null!;
+    public Button RelaxedClockButton = null!;
     public Slider DeadZoneSlider = null!;
     public Label DeadZoneLabel = null!;
     public Slider SensitivitySlider = null!;
@@ -60,6 +62,7 @@ public sealed class DesktopSettings : Component
         WindowSizeButton.OnClick.AddListener(NextWindowSize);
         FrameRateButton.OnClick.AddListener(NextFrameRate);
         VSyncButton.OnClick.AddListener(ToggleVSync);
+        RelaxedClockButton.OnClick.AddListener(ToggleRelaxedClock);
         DeadZoneSlider.MinValue = SettingsKeys.MinDeadZone;
         DeadZoneSlider.MaxValue = SettingsKeys.MaxDeadZone;
         SensitivitySlider.MinValue = SettingsKeys.MinSensitivity;
@@ -94,6 +97,13 @@ public sealed class DesktopSettings : Component
     /// <summary>Switches vertical sync on or off.</summary>
     public void ToggleVSync() => Change(mode => mode with { IsVSync = !mode.IsVSync });
 
+    /// <summary>Switches the RELAXED CLOCK assist on or off; a level takes it as it starts.</summary>
+    public void ToggleRelaxedClock()
+    {
+        AssistSettings.IsRelaxedClock = !AssistSettings.IsRelaxedClock;
+        Refresh();
+    }
+
     /// <summary>Opens the driving keys page.</summary>
     public void OpenKeys() => Keys.SceneObject.SetActive(true);
 
@@ -111,6 +121,7 @@ public sealed class DesktopSettings : Component
         SetCaption(WindowSizeButton, string.Create(CultureInfo.InvariantCulture, $"{_shownSize.Width} × {_shownSize.Height}"));
         SetCaption(FrameRateButton, mode.FrameRateCap > 0 ? string.Create(CultureInfo.InvariantCulture, $"{mode.FrameRateCap} FPS") : "MONITOR");
         SetCaption(VSyncButton, mode.IsVSync ? "ON" : "OFF");
+        SetCaption(RelaxedClockButton, AssistSettings.IsRelaxedClock ? "ON" : "OFF");
         DeadZoneSlider.SetValueWithoutNotify(DriverInputSettings.DeadZone);
         SensitivitySlider.SetValueWithoutNotify(DriverInputSettings.Sensitivity);
         RefreshLabels();

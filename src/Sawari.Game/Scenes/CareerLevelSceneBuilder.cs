@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Sawari.Engine.Cameras;
 using Sawari.Engine.Core;
+using Sawari.Engine.Navigation;
 using Sawari.Engine.Physics;
 using Sawari.Game.Career;
 using Sawari.Game.Content;
@@ -68,8 +69,14 @@ public static class CareerLevelSceneBuilder
             minimapView.mapOrigin = MinimapArt.Paint(layout);
         }
 
+        // The autopilot and the route review share one drivable mesh, built when either first needs it.
+        var drivable = new Lazy<NavMesh>(() => LevelNavMeshes.Drivable(layout));
+        var recorder = new SceneObject("RouteRecorder").AddComponent<RouteRecorder>();
+        recorder.manager = manager;
+        manager.PanelRouteReview!.recorder = recorder;
+        manager.PanelRouteReview.SetLevel(layout, () => drivable.Value);
         var routes = new SceneObject(AutopilotName).AddComponent<AutopilotRoutes>();
-        routes.SetDrivableMesh(() => LevelNavMeshes.Drivable(layout));
+        routes.SetDrivableMesh(() => drivable.Value);
         routes.edgeClearance = LevelNavMeshes.ClearanceMetres;
         routes.slowPoints = [.. layout.Jumps.Select(j => j.Crest)];
         BuildPassengers(layout, routes);

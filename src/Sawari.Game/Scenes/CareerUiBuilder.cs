@@ -36,6 +36,7 @@ public static class CareerUiBuilder
     private const float HudLineHeight = 60f;
     private const float TimerWidth = 300f;
     private const float TimerHeight = 96f;
+    private const float BadgeHeight = 56f;
     private const float ModalWidth = 1100f;
     private const float ModalHeight = 760f;
     private const float HeadingTop = 40f;
@@ -73,6 +74,7 @@ public static class CareerUiBuilder
         BuildControlPanel(root, manager);
         BuildSuccessPanel(root, manager);
         BuildFailurePanel(root, manager);
+        RouteReviewPanelBuilder.Build(root, manager);
         root.AddComponent<LevelKeyBindings>().manager = manager;
         var toasts = root.AddComponent<DrivingToastHold>();
         toasts.drivingDisplay = manager.PanelGame;
@@ -91,6 +93,7 @@ public static class CareerUiBuilder
         var timer = UiFactory.CreateLabel(timerPanel.SceneObject, nameof(manager.labelTimer), string.Empty, UiStyle.HudFigureSize, isBold: true);
         timer.Stretched();
         manager.labelTimer = timer;
+        manager.badgeRelaxedClock = RelaxedClockBadge(display.SceneObject, margin + TimerHeight + Gap);
 
         manager.LifeBars = [];
         for (var i = 0; i < IndicatorCount; i++)
@@ -381,6 +384,20 @@ public static class CareerUiBuilder
             + "TILT steers with the mouse across the window; BUTTONS and WHEEL show touch controls, which the mouse works too.";
     }
 
+    // A small pill under the timer: the clock icon and the word, so the longer clock is never a surprise.
+    private static SceneObject RelaxedClockBadge(SceneObject display, float top)
+    {
+        var badge = UiFactory.CreatePanel(display, "badgeRelaxedClock").PlacedAt(UiAnchor.Top, new Vector2(0f, top), new Vector2(TimerWidth, BadgeHeight));
+        var icon = UiFactory.CreateImage(badge.SceneObject, "imageRelaxedClock", UiStyle.PositiveColor)
+            .PlacedAt(UiAnchor.Left, new Vector2(Gap, 0f), new Vector2(BadgeHeight - Gap, BadgeHeight - Gap));
+        icon.TextureName = MenuIcons.Clock;
+        icon.RaycastTarget = false;
+        UiFactory.CreateLabel(badge.SceneObject, "labelRelaxedClock", "RELAXED", UiStyle.BodySize, isBold: true)
+            .PlacedAt(UiAnchor.Right, new Vector2(-Gap, 0f), new Vector2(TimerWidth - BadgeHeight - Gap, BadgeHeight));
+        badge.SceneObject.SetActive(false);
+        return badge.SceneObject;
+    }
+
     private static Label HudLabel(SceneObject parent, string name, Vector2 position)
     {
         var label = UiFactory.CreateLabel(parent, name, string.Empty, UiStyle.HudFigureSize, isBold: true);
@@ -423,6 +440,7 @@ public static class CareerUiBuilder
         {
             ("ButtonHome", "HOME", manager.OnHomeButtonClicked),
             ("ButtonMenu", "LEVELS", manager.OnMenuButtonClicked),
+            ("ButtonReview", "REVIEW", manager.OnReviewButtonClicked),
             ("ButtonRestart", "RESTART", manager.OnRestartButtonClicked),
         };
         if (withNext)

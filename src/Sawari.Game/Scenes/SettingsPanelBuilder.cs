@@ -11,7 +11,7 @@ namespace Sawari.Game.Scenes;
 /// Lays out the settings panel every career-side screen carries and binds it to that screen's own
 /// settings operations: the tilt and touch buttons, the effects and music sliders, the close button,
 /// and the desktop settings (full screen, window size, frame-rate cap, vertical sync, gamepad steering
-/// and the driving keys).
+/// the RELAXED CLOCK assist and the driving keys).
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -52,6 +52,7 @@ public static class SettingsPanelBuilder
         Section(window, "labelGamepad", "GAMEPAD", left, 580f);
         var deadZone = SliderRow(window, "padDeadZoneSlider", "DEAD ZONE", left, 634f);
         var sensitivity = SliderRow(window, "padSensitivitySlider", "SENSITIVITY", left, 714f);
+        var relaxedClock = ValueRow(window, "ButtonRelaxedClock", "RELAXED CLOCK", left, 790f);
 
         Section(window, "labelDisplay", "DISPLAY", right, 150f);
         var fullscreen = ValueRow(window, "ButtonFullscreen", "FULL SCREEN", right, 204f);
@@ -71,6 +72,7 @@ public static class SettingsPanelBuilder
         desktop.WindowSizeButton = size;
         desktop.FrameRateButton = fps;
         desktop.VSyncButton = vsync;
+        desktop.RelaxedClockButton = relaxedClock;
         desktop.DeadZoneSlider = deadZone.slider;
         desktop.DeadZoneLabel = deadZone.caption;
         desktop.SensitivitySlider = sensitivity.slider;
