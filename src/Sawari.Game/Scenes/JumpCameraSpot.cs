@@ -6,15 +6,15 @@ namespace Sawari.Game.Scenes;
 
 /// <summary>
 /// Where a jump's camera stands: of a few spots beside and along the road, high enough to look over an
-/// elephant, the one whose line of sight to the crest crosses the fewest buildings, trees and elephant
+/// elephant beside the rickshaw (it looks down steeply), the one whose line of sight to the crest crosses the fewest buildings, trees and elephant
 /// zones, so the flying rickshaw is seen unobstructed.
 /// </summary>
 internal static class JumpCameraSpot
 {
-    private const float SideMetres = 14f;
-    private const float AlongMetres = 16f;
+    private const float SideMetres = 10f;
+    private const float AlongMetres = 12f;
     private const float NearSideMetres = 4f;
-    private const float HeightMetres = 9f;
+    private const float HeightMetres = 13f;
     private const int Samples = 12;
     private const float BuildingCost = 10f;
     private const float TreeCost = 2f;

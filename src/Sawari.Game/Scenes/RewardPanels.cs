@@ -121,11 +121,11 @@ public static class RewardPanels
             reward.rewardCoin.Add(DailyAmounts[day]);
         }
 
-        reward.connectionNotes.Add(FrontendUi.CreateBody(window, "labelConnection", string.Empty, ConnectionNoteTop, 80f, s_calendarWindow.X - BodyInset));
-        var buttonNote = UiFactory.CreateLabel(dailyBtn.SceneObject, "labelDailyConnection", string.Empty, UiStyle.BodySize * 0.7f);
-        buttonNote.PlacedAt(UiAnchor.Bottom, new Vector2(0f, ButtonNoteHeight), new Vector2(OpenButtonSize.X * 1.6f, ButtonNoteHeight));
-        buttonNote.Text = "OFFLINE";
-        reward.connectionNotes.Add(buttonNote);
+        reward.connectionNote = FrontendUi.CreateBody(window, "labelConnection", string.Empty, ConnectionNoteTop, 80f, s_calendarWindow.X - BodyInset);
+        var badge = UiFactory.CreateLabel(dailyBtn.SceneObject, "labelDailyConnection", string.Empty, UiStyle.BodySize * 0.75f, isBold: true);
+        badge.Color = GameUiColors.CashColor;
+        badge.PlacedAt(UiAnchor.Bottom, new Vector2(0f, ButtonNoteHeight), new Vector2(OpenButtonSize.X, ButtonNoteHeight));
+        reward.connectionBadge = badge;
         FrontendUi.CreateButtonAt(window, "ButtonDailyClose", "CLOSE", UiAnchor.Bottom, new Vector2(0f, ButtonBottom), s_panelButton, isPrimary: false)
             .OnClick.AddListener(reward.DailyRewardClosePanel);
         reward.DailyRewardPanel = panel;
