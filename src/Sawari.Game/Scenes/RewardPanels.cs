@@ -29,7 +29,7 @@ public static class RewardPanels
     private const float BodyInset = 120f;
     private const float ButtonBottom = -40f;
     private const float ConnectionNoteTop = 640f;
-    private const float ButtonNoteHeight = 40f;
+    private const float ButtonNoteHeight = 48f;
     private static readonly Vector2 s_calendarWindow = new(1320f, 900f);
     private static readonly Vector2 s_dayCard = new(340f, 400f);
     private static readonly Vector2 s_messageWindow = new(1100f, 620f);
@@ -122,7 +122,7 @@ public static class RewardPanels
         }
 
         reward.connectionNote = FrontendUi.CreateBody(window, "labelConnection", string.Empty, ConnectionNoteTop, 80f, s_calendarWindow.X - BodyInset);
-        var badge = UiFactory.CreateLabel(dailyBtn.SceneObject, "labelDailyConnection", string.Empty, UiStyle.BodySize * 0.75f, isBold: true);
+        var badge = UiFactory.CreateLabel(dailyBtn.SceneObject, "labelDailyConnection", string.Empty, UiStyle.BodySize, isBold: true);
         badge.Color = GameUiColors.CashColor;
         badge.PlacedAt(UiAnchor.Bottom, new Vector2(0f, ButtonNoteHeight), new Vector2(OpenButtonSize.X, ButtonNoteHeight));
         reward.connectionBadge = badge;
