@@ -16,6 +16,7 @@ internal static class CityBlockModels
     private const float FloorHeight = 3.2f;
     private const float ShopHeight = 3.4f;
     private const float WindowPitch = 2.6f;
+    private const float BackWindowPitch = 3.6f;
     private const float WindowWidth = 1.1f;
     private const float WindowHeight = 1.3f;
     private const float Proud = 0.03f;
@@ -66,7 +67,7 @@ internal static class CityBlockModels
     private static void DressFace(MeshBuilder body, MeshBuilder lit, BuildingFace face, Rgba32 plaster, int seed, bool frontsRoad)
     {
         var band = plaster.Scaled(0.78f);
-        face.Box(body, 0f, ShopHeight - 0.1f, face.Width + 0.1f, 0.2f, 0.12f, band);
+        face.Panel(body, 0f, ShopHeight - 0.1f, face.Width, 0.2f, band, Proud);
         if (frontsRoad)
         {
             Shops(body, lit, face, seed);
@@ -77,18 +78,19 @@ internal static class CityBlockModels
         }
 
         var floors = (int)((face.Height - ShopHeight) / FloorHeight);
-        var count = Math.Max(1, (int)((face.Width - 1f) / WindowPitch));
+        // Side and back walls, seen across yards rather than from the street, get fewer, wider-spaced windows.
+        var pitch = frontsRoad ? WindowPitch : BackWindowPitch;
+        var count = Math.Max(1, (int)((face.Width - 1f) / pitch));
         for (var floor = 0; floor < floors; floor++)
         {
             var bottom = ShopHeight + (floor * FloorHeight);
             var sill = bottom + 0.8f;
-            face.Box(body, 0f, bottom + FloorHeight - 0.1f, face.Width + 0.06f, 0.14f, 0.08f, band);
+            face.Panel(body, 0f, bottom + FloorHeight - 0.1f, face.Width, 0.14f, band, Proud);
             for (var i = 0; i < count; i++)
             {
-                var x = (-(count - 1) * WindowPitch / 2f) + (i * WindowPitch);
+                var x = (-(count - 1) * pitch / 2f) + (i * pitch);
                 var isLit = (seed + (i * 3) + (floor * 7)) % LitEvery == 0;
                 face.Panel(isLit ? lit : body, x, sill + (WindowHeight / 2f), WindowWidth, WindowHeight, isLit ? Palette.LitWindow : Palette.WindowBand, Proud);
-                face.Panel(body, x, sill - 0.08f, WindowWidth + 0.3f, 0.16f, Palette.Pavement, Proud * 2f);
             }
         }
     }
@@ -118,8 +120,8 @@ internal static class CityBlockModels
             }
 
             var sign = s_signs[(seed + (i * 5)) % s_signs.Length];
-            face.Box(body, x, 2.95f, width - 0.6f, 0.7f, 0.14f, sign);
-            face.Panel(body, x, 2.95f, (width - 0.6f) * 0.6f, 0.22f, Palette.SignText, 0.08f);
+            face.Panel(body, x, 2.95f, width - 0.6f, 0.7f, sign, Proud * 3f);
+            face.Panel(body, x, 2.95f, (width - 0.6f) * 0.6f, 0.22f, Palette.SignText, Proud * 4f);
             if (style != 1)
             {
                 var awning = s_awnings[(seed + i) % s_awnings.Length];
