@@ -6,6 +6,7 @@ var measurements = new SortedDictionary<string, Action>(StringComparer.Ordinal)
     ["navigation"] = NavigationBench.Run,
     ["physics"] = PhysicsBench.Run,
     [RenderBench.Name] = () => RenderBench.Run([]),
+    [HandlingBench.Name] = HandlingBench.Run,
     ["sim"] = CareerBench.RunSim,
     ["vehicle"] = VehicleBench.Run,
 };

@@ -32,6 +32,9 @@ public static class GameContent
         scenes.Register(LevelsScene.Name, LevelsScene.Build);
         scenes.Register(InfLevelsScene.Name, InfLevelsScene.Build);
         scenes.Register(VehicleSelectionScene.Name, VehicleSelectionScene.Build);
+        scenes.Register(LoadingScenes.CustomisationGarageLoading, LoadingScenes.BuildCustomisationGarageLoading);
+        scenes.Register(GarageScene.Name, GarageScene.Build);
         PlayerShareAutoTemplates.Register(templates);
+        MyCarTemplates.Register(templates);
     }
 }

@@ -5,7 +5,7 @@ internal static class ExitCodes
 {
     public const int Success = 0;
 
-    /// <summary>The data directory could not be used.</summary>
+    /// <summary>The data directory could not be used, or the last save to it failed.</summary>
     public const int Failure = 1;
 
     /// <summary>Unknown option, bad value, or no display for the window.</summary>

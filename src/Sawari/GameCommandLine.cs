@@ -10,7 +10,7 @@ namespace Sawari;
 /// <summary>The options of the executable, parsed with System.CommandLine into <see cref="LaunchOptions"/>.</summary>
 internal sealed class GameCommandLine
 {
-    /// <summary>Game time the start scene runs before <c>--screenshot</c> is taken, unless <c>--seconds</c> says otherwise.</summary>
+    /// <summary>Unscaled seconds the start scene runs before <c>--screenshot</c> is taken, unless <c>--seconds</c> says otherwise.</summary>
     public const double DefaultScreenshotSeconds = 2;
 
     private const int MinWindowSide = 320;
@@ -20,7 +20,7 @@ internal sealed class GameCommandLine
     private readonly Option<string> _scene = new("--scene") { Description = "Start in this scene instead of the splash", HelpName = "NAME" };
     private readonly Option<bool> _headless = new("--headless") { Description = "Run without window or sound, with a fixed frame delta" };
     private readonly Option<long> _frames = new("--frames") { Description = "Stop after N frames", HelpName = "N" };
-    private readonly Option<double> _seconds = new("--seconds") { Description = "Stop after S seconds of game time (with --screenshot: shoot then)", HelpName = "S" };
+    private readonly Option<double> _seconds = new("--seconds") { Description = "Stop after S seconds of unscaled time (with --screenshot: shoot then)", HelpName = "S" };
     private readonly Option<string> _exec = new("--exec") { Description = "Console commands: a script file, or commands separated by ';'", HelpName = "SCRIPT" };
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Echo the debug log to the terminal (stderr)" };
     private readonly Option<bool> _windowed = new("--windowed") { Description = "Start in a window (the default)" };
@@ -108,6 +108,11 @@ internal sealed class GameCommandLine
         {
             try
             {
+                if (!File.Exists(exec) && LooksLikeFileName(exec))
+                {
+                    return Fail($"--exec: no script file '{exec}' (a single word with a dot or a slash is taken as a file name).");
+                }
+
                 script = File.Exists(exec) ? ConsoleScript.FromFile(Path.GetFileName(exec), File.ReadAllText(exec)) : ConsoleScript.FromText(exec);
             }
             catch (Exception error) when (error is FormatException or IOException or UnauthorizedAccessException)
@@ -155,6 +160,10 @@ internal sealed class GameCommandLine
         result.AddError(message);
         return default;
     }
+
+    // Commands always hold a space or a ';' when they carry a dot ("call Type.Method"), and no command name has one.
+    private static bool LooksLikeFileName(string exec) =>
+        !exec.Any(c => char.IsWhiteSpace(c) || c == ';') && exec.IndexOfAny(['.', '/', Path.DirectorySeparatorChar]) >= 0;
 
     private static bool TryParseSize(string text, out int width, out int height)
     {

@@ -18,6 +18,9 @@ internal static class GameLauncher
 {
     private const double TimeEpsilon = 1e-6;
 
+    /// <summary>Folder of the data directory that F12 writes its screenshots to.</summary>
+    private const string ScreenshotsFolderName = "screenshots";
+
     private const string NoDisplayReason = "DISPLAY and WAYLAND_DISPLAY name none that answers";
     private const string DisplayFailedReason = "the display could not be opened";
 
@@ -52,7 +55,18 @@ internal static class GameLauncher
             return ExitCodes.Failure;
         }
 
-        using var instanceLock = InstanceLock.TryAcquire(dataDirectory);
+        InstanceLock? instanceLock;
+        try
+        {
+            instanceLock = InstanceLock.TryAcquire(dataDirectory);
+        }
+        catch (DataDirectoryException error)
+        {
+            Console.Error.WriteLine($"sawari: the data directory '{dataDirectory}' cannot be used: {error.Message}");
+            return ExitCodes.Failure;
+        }
+
+        using var ownedLock = instanceLock;
         if (instanceLock is null)
         {
             Console.Error.WriteLine($"sawari: another Sawari is already running with the data directory '{dataDirectory}'.");
@@ -78,7 +92,29 @@ internal static class GameLauncher
             return ExitCodes.Failure;
         }
 
-        using var ownedStore = store;
+        int exitCode;
+        try
+        {
+            exitCode = RunWithStore(store, log, scenes, templates, dataDirectory, options, startScene);
+        }
+        finally
+        {
+            store.Dispose();
+        }
+
+        if (store.HasUncommittedChanges)
+        {
+            // The last save waited for the file and failed: say so rather than end as if all were kept.
+            Console.Error.WriteLine($"sawari: the last changes could not be saved to {store.Path}: {store.LastCommitError}");
+            return ExitCodes.Failure;
+        }
+
+        return exitCode;
+    }
+
+    private static int RunWithStore(
+        SqlitePreferencesStore store, GameLog log, SceneRegistry scenes, TemplateRegistry templates, string dataDirectory, LaunchOptions options, string startScene)
+    {
         using var runtime = new Runtime(store, log, scenes, templates);
         // After the store: a damaged prefs.db has been moved aside before the notification table is added to it.
         using var services = PlatformServices.CreateDesktop(
@@ -98,7 +134,7 @@ internal static class GameLauncher
             console.Run(script, stopOnError: true);
         }
 
-        return options.Headless ? RunHeadless(runtime, console, options, startScene) : RunWindow(runtime, console, options, startScene);
+        return options.Headless ? RunHeadless(runtime, console, options, startScene) : RunWindow(runtime, console, options, startScene, dataDirectory);
     }
 
     private static int RunHeadless(Runtime runtime, DevConsole console, LaunchOptions options, string startScene)
@@ -113,7 +149,8 @@ internal static class GameLauncher
             console.Pump();
             if (runtime.QuitRequestedCode is not null
                 || clock.FrameCount >= (options.Frames ?? long.MaxValue)
-                || clock.GameTime >= (options.Seconds ?? double.PositiveInfinity) - TimeEpsilon
+                // Unscaled: a level's opening panel holds game time at 0, and the run must still end.
+                || clock.RealTime >= (options.Seconds ?? double.PositiveInfinity) - TimeEpsilon
                 || (!hasLimit && console.IsIdle))
             {
                 break;
@@ -125,7 +162,7 @@ internal static class GameLauncher
         return runtime.QuitRequestedCode ?? ExitCodes.Success;
     }
 
-    private static int RunWindow(Runtime runtime, DevConsole console, LaunchOptions options, string startScene)
+    private static int RunWindow(Runtime runtime, DevConsole console, LaunchOptions options, string startScene, string dataDirectory)
     {
         var host = new WindowHost(
             runtime,
@@ -138,6 +175,7 @@ internal static class GameLauncher
                 FrameLimit = options.Frames,
                 SecondsLimit = options.Seconds,
                 ScreenshotPath = options.Screenshot,
+                ScreenshotFolder = Path.Combine(dataDirectory, ScreenshotsFolderName),
             },
             console,
             () => CreateRenderer(console));

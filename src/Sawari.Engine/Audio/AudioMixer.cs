@@ -42,6 +42,12 @@ public sealed class AudioMixer
     /// </summary>
     public bool IsDeviceClocked { get; internal set; }
 
+    /// <summary>
+    /// Where the mix goes, as the console's <c>audio</c> command prints it: <c>device "NAME"</c>, or
+    /// <c>silent (REASON)</c> (muted, no sound device, or no sound output at all in a headless run).
+    /// </summary>
+    public string OutputDescription { get; internal set; } = "silent (no sound output)";
+
     /// <summary>Frames mixed since the runtime started (brought up to date first).</summary>
     public long MixedFrames
     {

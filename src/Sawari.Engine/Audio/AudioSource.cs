@@ -32,6 +32,9 @@ public sealed class AudioSource : Component
     /// <summary>When true the channel's clip starts over at its end; read while it plays, so a change applies at once.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>True for the channel of the game's music; the console's <c>audio</c> command reports its clip and volume as the music.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>Gain of the clip and of the one-shots in progress, clamped to 0–1 (not a number reads as 0).</summary>
     public float Volume
     {

@@ -7,6 +7,9 @@ internal interface IAudioBackend : IDisposable
 
     bool IsSilent { get; }
 
+    /// <summary>Where the sound goes, for the console: <c>device "NAME"</c> or <c>silent (REASON)</c>.</summary>
+    string Description { get; }
+
     /// <summary>Called once per frame by the window host, after the frame ran.</summary>
     void Update(AudioMixer mixer);
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using static Raylib_cs.Raylib;
 
 namespace Sawari.Engine.Audio;
@@ -17,25 +19,43 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Raylib streams double-buffer; a device that drains faster than real time must not keep a frame refilling forever.</summary>
     private const int SubBufferCount = 2;
 
+    // Raylib names the device only in its start-up trace; it is collected while the device opens.
+    private static List<string>? s_openingTrace;
+
     private readonly Raylib_cs.AudioStream _stream;
     private readonly float[] _mixed = new float[BlockFrames * AudioMixer.OutputChannels];
     private readonly short[] _pcm = new short[BlockFrames * AudioMixer.OutputChannels];
     private AudioMixer? _mixer;
     private bool _isDisposed;
 
-    private RaylibAudioBackend(Raylib_cs.AudioStream stream) => _stream = stream;
+    private RaylibAudioBackend(Raylib_cs.AudioStream stream, string deviceName)
+    {
+        _stream = stream;
+        DeviceName = deviceName;
+    }
 
     public string Name => "raylib";
 
     public bool IsSilent => false;
 
+    /// <summary>The device as Raylib reports it when it opens: its audio backend, sample format, rate and channels.</summary>
+    public string DeviceName { get; }
+
+    public string Description => $"device \"{DeviceName}\"";
+
     /// <summary>Opens the sound device and the stream; null (device closed again) when either is unavailable.</summary>
-    public static RaylibAudioBackend? TryOpen()
+    public static unsafe RaylibAudioBackend? TryOpen()
     {
-        // A missing device is reported by the caller in the game's own log; raylib's warning would land on stdout.
-        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        // Raylib's own lines would land on stdout; they are collected instead, and the caller writes the
+        // device's name (or its absence) to the game's log.
+        s_openingTrace = [];
+        SetTraceLogCallback(&CollectTrace);
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Info);
         InitAudioDevice();
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        SetTraceLogCallback(null);
+        var trace = s_openingTrace;
+        s_openingTrace = null;
         if (!IsAudioDeviceReady())
         {
             return null;
@@ -50,8 +70,28 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         }
 
         PlayAudioStream(stream);
-        return new RaylibAudioBackend(stream);
+        return new RaylibAudioBackend(stream, DescribeDevice(trace));
     }
+
+    /// <summary>
+    /// The device line made of what Raylib traces when it opens one ("    > Backend:       miniaudio | PulseAudio",
+    /// "    > Sample rate:   44100 -> 48000" …): backend, channels and rate, or "default device".
+    /// </summary>
+    internal static string DescribeDevice(IReadOnlyList<string> trace)
+    {
+        var facts = trace
+            .Select(line => line.Trim())
+            .Where(line => line.StartsWith('>'))
+            .Select(line => line[1..].Split(':', 2))
+            .Where(parts => parts.Length == 2 && parts[0].Trim() is "Backend" or "Channels" or "Sample rate")
+            .Select(parts => $"{parts[0].Trim().ToLowerInvariant()} {parts[1].Trim()}")
+            .ToList();
+        return facts.Count == 0 ? "default device" : string.Join(", ", facts);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void CollectTrace(int level, sbyte* text, sbyte* args) =>
+        s_openingTrace?.Add(Raylib_cs.Logging.GetLogMessage((nint)text, (nint)args));
 
     public unsafe void Update(AudioMixer mixer)
     {
@@ -61,6 +101,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             _mixer?.IsDeviceClocked = false;
             _mixer = mixer;
             mixer.IsDeviceClocked = true;
+            mixer.OutputDescription = Description;
         }
 
         // Both sub-buffers may have drained after a long frame; refill each one that has.

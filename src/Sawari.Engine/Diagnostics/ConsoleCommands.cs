@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Sawari.Engine.Audio;
 using Sawari.Engine.Core;
 using Sawari.Engine.Input;
 
@@ -13,6 +14,8 @@ internal sealed class ConsoleCommands
 {
     private const string ScreenshotExtension = ".png";
     private const float TimeEpsilon = 1e-6f;
+    private const int MinExitCode = 0;
+    private const int MaxExitCode = 255;
 
     private readonly Runtime _runtime;
     private readonly ComponentCaller _caller;
@@ -40,6 +43,7 @@ internal sealed class ConsoleCommands
             ["log"] = WriteLog,
             ["quit"] = Quit,
             ["screenshot"] = Screenshot,
+            ["audio"] = args => Done(args, 0, DescribeAudio),
         };
     }
 
@@ -233,6 +237,21 @@ internal sealed class ConsoleCommands
         return CommandOutcome.Done(string.Join(' ', parts));
     }
 
+    private string DescribeAudio()
+    {
+        var mixer = AudioMixer.Of(_runtime);
+        var voices = mixer.Voices;
+        var music = _runtime.Scenes.Objects
+            .Where(o => !o.IsDestroyRequested)
+            .SelectMany(o => o.Components.OfType<AudioSource>())
+            .FirstOrDefault(source => source.IsMusic);
+        var musicPart = music is null
+            ? "music=none"
+            : $"music={ConsoleValues.Quote(music.Clip?.Name ?? string.Empty)} playing={ConsoleValues.Format(music.IsPlaying)} volume={ConsoleValues.Format(music.Volume)}";
+        var effects = voices.Where(v => !v.Source.IsMusic).Select(v => ConsoleValues.Quote(v.ClipName));
+        return $"output={mixer.OutputDescription} {musicPart} effects=[{string.Join(',', effects)}]";
+    }
+
     private CommandOutcome WriteLog(IReadOnlyList<string> args)
     {
         ExpectCount(args, 1, int.MaxValue, "log TEXT");
@@ -244,6 +263,12 @@ internal sealed class ConsoleCommands
     {
         ExpectCount(args, 0, 1, "quit [CODE]");
         var code = args.Count == 1 ? ConsoleValues.ParseInt(args[0], "CODE") : 0;
+        if (code is < MinExitCode or > MaxExitCode)
+        {
+            // A process exit code is one byte; a larger one would reach the shell wrapped (256 as 0).
+            throw new ConsoleCommandException($"CODE must be from {MinExitCode} to {MaxExitCode}, not {args[0]}");
+        }
+
         _runtime.QuitRequestedCode ??= code;
         return CommandOutcome.Done($"quitting with code {_runtime.QuitRequestedCode.Value.ToString(CultureInfo.InvariantCulture)}");
     }

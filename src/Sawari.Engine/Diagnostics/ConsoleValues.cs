@@ -21,6 +21,30 @@ internal static class ConsoleValues
         _ => value.ToString() ?? string.Empty,
     };
 
+    /// <summary>
+    /// <paramref name="text"/> in double quotes on one line: a quote and a backslash get a backslash,
+    /// newline, carriage return and tab their usual escapes, other control characters <c>\uXXXX</c>.
+    /// </summary>
+    public static string Quote(string text)
+    {
+        var quoted = new StringBuilder(text.Length + 2).Append('"');
+        foreach (var ch in text)
+        {
+            _ = ch switch
+            {
+                '"' => quoted.Append("\\\""),
+                '\\' => quoted.Append("\\\\"),
+                '\n' => quoted.Append("\\n"),
+                '\r' => quoted.Append("\\r"),
+                '\t' => quoted.Append("\\t"),
+                _ when char.IsControl(ch) => quoted.Append(CultureInfo.InvariantCulture, $"\\u{(int)ch:x4}"),
+                _ => quoted.Append(ch),
+            };
+        }
+
+        return quoted.Append('"').ToString();
+    }
+
     /// <summary>A whole store snapshot as one JSON object, keys in the snapshot's order.</summary>
     public static string ToJson(IReadOnlyDictionary<string, object> values)
     {

@@ -13,7 +13,8 @@ namespace Sawari.Engine.Hosting;
 /// frames follow the display's rate while physics keeps its fixed step (<see cref="Frame.Run"/>),
 /// and an <see cref="IWindowRenderer"/> draws. Losing focus or being minimised sends the application to
 /// the background, gaining focus or being restored brings it back, as the advertising service is told.
-/// F11 toggles full screen, the backquote key the console overlay. The close button and <see cref="Application.Quit"/> end the run after the frame; the
+/// F11 toggles full screen, the backquote key the console overlay, and F12 writes the window to a PNG in
+/// <see cref="WindowOptions.ScreenshotFolder"/> with a toast naming the file. The close button and <see cref="Application.Quit"/> end the run after the frame; the
 /// caller disposes the runtime, which commits the store. Every Raylib call happens on the thread that
 /// calls <see cref="Run"/>, after the window exists.
 /// </summary>
@@ -141,7 +142,8 @@ public sealed class WindowHost : IScreenshotTaker
                 break;
             }
 
-            var timeUp = clock.GameTime >= (_options.SecondsLimit ?? double.PositiveInfinity) - TimeEpsilon;
+            // Unscaled: a level's opening panel holds game time at 0, and the run must still end.
+            var timeUp = clock.RealTime >= (_options.SecondsLimit ?? double.PositiveInfinity) - TimeEpsilon;
             if (timeUp && _options.ScreenshotPath is null)
             {
                 break;
@@ -162,6 +164,11 @@ public sealed class WindowHost : IScreenshotTaker
             Application.WindowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Frame.Run(_runtime, Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds), SampleInput, Render);
             _audio!.Update(_runtime);
+            if (_options.ScreenshotFolder is { } folder && _runtime.Input.WentDown(Key.F12))
+            {
+                ScreenshotKey.Take(this, _runtime, folder);
+            }
+
             if (screenshotDone)
             {
                 if (screenshotError is not null)

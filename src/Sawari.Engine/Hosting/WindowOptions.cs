@@ -24,12 +24,15 @@ public sealed record WindowOptions
     /// <summary>Ends the run after this many frames; null for no limit.</summary>
     public long? FrameLimit { get; init; }
 
-    /// <summary>Ends the run after this much game time in seconds; null for no limit.</summary>
+    /// <summary>Ends the run after this much unscaled (real) time in seconds; null for no limit.</summary>
     public double? SecondsLimit { get; init; }
 
     /// <summary>
-    /// When set, the host writes the frame drawn once <see cref="SecondsLimit"/> of game time has passed
+    /// When set, the host writes the frame drawn once <see cref="SecondsLimit"/> of unscaled time has passed
     /// to this PNG path and ends the run.
     /// </summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where F12 writes its screenshots (created when needed); null leaves F12 to the game.</summary>
+    public string? ScreenshotFolder { get; init; }
 }

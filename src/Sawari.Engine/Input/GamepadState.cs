@@ -13,6 +13,7 @@ public sealed class GamepadState
     private readonly HashSet<GamepadButton> _wentUp = [];
     private readonly HashSet<GamepadButton> _queuedPresses = [];
     private readonly HashSet<GamepadButton> _queuedReleases = [];
+    private readonly HashSet<GamepadButton> _consumed = [];
 
     /// <summary>True while a gamepad is connected; sticks and triggers read zero otherwise.</summary>
     public bool IsConnected { get; set; }
@@ -33,10 +34,19 @@ public sealed class GamepadState
     public bool IsSouthButtonHeld => IsHeld(GamepadButton.A);
 
     /// <summary>True while <paramref name="button"/> is held.</summary>
-    public bool IsHeld(GamepadButton button) => _held.Contains(button);
+    public bool IsHeld(GamepadButton button) => _held.Contains(button) && !_consumed.Contains(button);
 
     /// <summary>True on the frame <paramref name="button"/> went down.</summary>
-    public bool WentDown(GamepadButton button) => _wentDown.Contains(button);
+    public bool WentDown(GamepadButton button) => _wentDown.Contains(button) && !_consumed.Contains(button);
+
+    /// <summary>Hides the current press of <paramref name="button"/> from everyone until it is released; nothing while it is up.</summary>
+    public void Consume(GamepadButton button)
+    {
+        if (_held.Contains(button))
+        {
+            _consumed.Add(button);
+        }
+    }
 
     /// <summary>True on the frame <paramref name="button"/> was released.</summary>
     public bool WentUp(GamepadButton button) => _wentUp.Contains(button);
@@ -57,6 +67,7 @@ public sealed class GamepadState
             if (_held.Remove(button))
             {
                 _wentUp.Add(button);
+                _consumed.Remove(button);
             }
         }
 

@@ -12,6 +12,7 @@ public sealed class InputState
     private readonly HashSet<Key> _queuedPresses = [];
     private readonly HashSet<Key> _queuedReleases = [];
     private readonly HashSet<Key> _tapped = [];
+    private readonly HashSet<Key> _consumed = [];
     private readonly System.Text.StringBuilder _queuedText = new();
 
     /// <summary>Mouse and touch.</summary>
@@ -26,11 +27,24 @@ public sealed class InputState
     /// <summary>The mouse or first touch, as the driving controls read it (position across the window, drag delta).</summary>
     public MouseState Mouse { get; } = new();
 
-    /// <summary>True while <paramref name="key"/> is held.</summary>
-    public bool IsHeld(Key key) => _held.Contains(key);
+    /// <summary>True while <paramref name="key"/> is held, unless its press was consumed.</summary>
+    public bool IsHeld(Key key) => _held.Contains(key) && !_consumed.Contains(key);
 
-    /// <summary>True on the frame <paramref name="key"/> went down.</summary>
-    public bool WentDown(Key key) => _pressedThisFrame.Contains(key);
+    /// <summary>True on the frame <paramref name="key"/> went down, unless its press was consumed.</summary>
+    public bool WentDown(Key key) => _pressedThisFrame.Contains(key) && !_consumed.Contains(key);
+
+    /// <summary>
+    /// Hides the current press of <paramref name="key"/> from everyone until it is released: an overlay
+    /// that took the press (an advert closed by the back key) keeps the screen below from acting on it too.
+    /// Does nothing while the key is up.
+    /// </summary>
+    public void Consume(Key key)
+    {
+        if (_held.Contains(key))
+        {
+            _consumed.Add(key);
+        }
+    }
 
     /// <summary>True on the frame <paramref name="key"/> was released.</summary>
     public bool WentUp(Key key) => _releasedThisFrame.Contains(key);
@@ -66,6 +80,7 @@ public sealed class InputState
             if (_held.Remove(key))
             {
                 _releasedThisFrame.Add(key);
+                _consumed.Remove(key);
             }
         }
 

@@ -29,8 +29,10 @@ public sealed class InstanceLock : IDisposable
     /// Takes the lock of <paramref name="dataDirectory"/>, or returns null when another holder has it
     /// (another process, or another acquire in this one).
     /// </summary>
-    /// <exception cref="IOException">The lock file cannot be created for another reason (the directory is missing).</exception>
-    /// <exception cref="UnauthorizedAccessException">The lock file cannot be opened for writing.</exception>
+    /// <exception cref="DataDirectoryException">
+    /// The lock file cannot be opened for another reason: the directory is missing, the name is taken by a
+    /// folder, or the file belongs to another user.
+    /// </exception>
     public static InstanceLock? TryAcquire(string dataDirectory)
     {
         var path = System.IO.Path.GetFullPath(System.IO.Path.Combine(dataDirectory, FileName));
@@ -43,6 +45,10 @@ public sealed class InstanceLock : IDisposable
         {
             // Only the plain IOException is a sharing violation; missing directories and the like are subclasses.
             return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataDirectoryException($"cannot open its lock file {path}: {e.Message}", e);
         }
 
         var processId = Encoding.UTF8.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");

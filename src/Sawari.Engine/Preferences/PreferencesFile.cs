@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 using Sawari.Engine.Diagnostics;
 
@@ -18,6 +19,7 @@ internal static class PreferencesFile
         "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL CHECK (type IN " +
         "('int','float','string','bool[]','int[]','float[]')), value NOT NULL)";
 
+    private const int OpenTimeoutSeconds = 1;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -39,6 +41,12 @@ internal static class PreferencesFile
     /// <exception cref="PreferencesStoreException">The file cannot be opened for a reason other than damage.</exception>
     public static SqliteConnection Open(string path, GameLog log, TimeProvider time, out List<(string Key, string Type, object Value)> rows)
     {
+        if (UnixFileKind.DescribeIfSpecial(path) is { } kind)
+        {
+            // Never read from it: a FIFO would hold the start until something writes into it.
+            throw new PreferencesStoreException($"The preferences file {path} is {kind}, not a file; remove it or choose another data directory");
+        }
+
         var exists = File.Exists(path);
         if (exists && FindDamage(path) is { } damage)
         {
@@ -129,12 +137,14 @@ internal static class PreferencesFile
     private static List<(string Key, string Type, object Value)> ReadRows(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, type, value FROM prefs";
+        // Text comes back as its bytes: reading it as text would cut it at the first NUL character.
+        command.CommandText = "SELECT key, type, CASE WHEN typeof(value) = 'text' THEN CAST(value AS BLOB) ELSE value END FROM prefs";
         using var reader = command.ExecuteReader();
         var rows = new List<(string, string, object)>();
         while (reader.Read())
         {
-            rows.Add((reader.GetString(0), reader.GetString(1), reader.GetValue(2)));
+            var value = reader.GetValue(2);
+            rows.Add((reader.GetString(0), reader.GetString(1), value is byte[] text ? Encoding.UTF8.GetString(text) : value));
         }
 
         return rows;
@@ -178,6 +188,8 @@ internal static class PreferencesFile
         Mode = mode,
         // A pooled connection would keep the file open after dispose and stop it being moved aside.
         Pooling = false,
+        // Another program's lock is waited for a second at most (the library's default is 30 s).
+        DefaultTimeout = OpenTimeoutSeconds,
     }.ToString());
 
     private static void Execute(SqliteConnection connection, string sql)

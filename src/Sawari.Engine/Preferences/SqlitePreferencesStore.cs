@@ -22,9 +22,14 @@ public sealed class SqlitePreferencesStore : MemoryPreferencesStore
     private const string DeleteSql = "DELETE FROM prefs WHERE key = $key";
     private const string DeleteAllSql = "DELETE FROM prefs";
 
-    // How long a commit waits for a tool holding the file's write lock before it gives up for this
-    // frame; the changes stay pending and the next frame tries again.
-    private const int CommitWaitSeconds = 1;
+    // A frame's commit never waits for another program holding the file's write lock: it gives up at
+    // once, the changes stay pending and a later frame tries again. Only the last commit, when the game
+    // ends, waits a little for the lock before the changes are reported lost.
+    private const int FrameCommitWaitMilliseconds = 0;
+    private const int FinalCommitWaitMilliseconds = 2000;
+
+    // Statements inside a transaction that already holds the write lock; the bound is for a slow disk.
+    private const int StatementTimeoutSeconds = 1;
 
     private readonly SqliteConnection _connection;
     private readonly GameLog _log;
@@ -37,12 +42,15 @@ public sealed class SqlitePreferencesStore : MemoryPreferencesStore
     {
         Path = path;
         _connection = connection;
-        _connection.DefaultTimeout = CommitWaitSeconds;
+        _connection.DefaultTimeout = StatementTimeoutSeconds;
         _log = log;
     }
 
     /// <summary>Full path of the store's file.</summary>
     public string Path { get; }
+
+    /// <summary>Why the last commit failed (the lock held by another program, a full disk …); null after a successful one.</summary>
+    public string? LastCommitError { get; private set; }
 
     /// <summary>
     /// Opens (or creates) <c>prefs.db</c> in <paramref name="dataDirectory"/> and reads every value.
@@ -56,44 +64,14 @@ public sealed class SqlitePreferencesStore : MemoryPreferencesStore
 
     /// <summary>Writes the keys changed or deleted since the last commit in one transaction; nothing when unchanged.</summary>
     /// <remarks>
-    /// On a write failure (disk full, file gone read-only) the transaction is rolled back, one error
-    /// line is logged and the changes stay pending, so the next commit retries them;
-    /// <see cref="MemoryPreferencesStore.HasUncommittedChanges"/> stays true until one succeeds.
+    /// It never waits for another program's write lock. When the lock is held, or a write fails (disk
+    /// full, file gone read-only), the transaction is rolled back, one error line is logged and the
+    /// changes stay pending, so the next commit retries them with whatever changed since;
+    /// <see cref="MemoryPreferencesStore.HasUncommittedChanges"/> stays true and
+    /// <see cref="LastCommitError"/> says why until one succeeds.
     /// </remarks>
     /// <exception cref="ObjectDisposedException">The store was disposed while changes were pending.</exception>
-    public override void Commit()
-    {
-        if (!HasUncommittedChanges)
-        {
-            return;
-        }
-
-        ObjectDisposedException.ThrowIf(_isDisposed, this);
-        try
-        {
-            WriteChanges();
-        }
-        catch (SqliteException e)
-        {
-            if (!_isFailing)
-            {
-                _log.Error($"Could not save preferences to {Path}: {e.Message}; the changes are kept and retried");
-                _isFailing = true;
-            }
-
-            return;
-        }
-
-        if (_isFailing)
-        {
-            _log.Warning($"Preferences saved to {Path} again");
-            _isFailing = false;
-        }
-
-        _changedKeys.Clear();
-        _isAllDeleted = false;
-        base.Commit();
-    }
+    public override void Commit() => CommitWaiting(FrameCommitWaitMilliseconds);
 
     internal static SqlitePreferencesStore Open(string dataDirectory, GameLog log, TimeProvider time)
     {
@@ -114,12 +92,13 @@ public sealed class SqlitePreferencesStore : MemoryPreferencesStore
         return store;
     }
 
-    /// <summary>Commits what is pending and closes the file.</summary>
+    /// <summary>Commits what is pending, waiting a little for another program's lock, and closes the file.</summary>
+    /// <remarks>Changes still pending afterwards are lost; <see cref="MemoryPreferencesStore.HasUncommittedChanges"/> and <see cref="LastCommitError"/> say so.</remarks>
     protected override void Dispose(bool disposing)
     {
         if (!_isDisposed && disposing)
         {
-            Commit();
+            CommitWaiting(FinalCommitWaitMilliseconds);
             _connection.Dispose();
             _isDisposed = true;
         }
@@ -141,6 +120,42 @@ public sealed class SqlitePreferencesStore : MemoryPreferencesStore
         _isAllDeleted = true;
         _changedKeys.Clear();
         base.MarkAllDeleted();
+    }
+
+    private void CommitWaiting(int lockWaitMilliseconds)
+    {
+        if (!HasUncommittedChanges)
+        {
+            return;
+        }
+
+        ObjectDisposedException.ThrowIf(_isDisposed, this);
+        try
+        {
+            WriteChanges(lockWaitMilliseconds);
+        }
+        catch (SqliteException e)
+        {
+            LastCommitError = e.Message;
+            if (!_isFailing)
+            {
+                _log.Error($"Could not save preferences to {Path}: {e.Message}; the changes are kept and retried");
+                _isFailing = true;
+            }
+
+            return;
+        }
+
+        if (_isFailing)
+        {
+            _log.Warning($"Preferences saved to {Path} again");
+            _isFailing = false;
+        }
+
+        _changedKeys.Clear();
+        _isAllDeleted = false;
+        LastCommitError = null;
+        base.Commit();
     }
 
     private void Configure()
@@ -176,21 +191,21 @@ public sealed class SqlitePreferencesStore : MemoryPreferencesStore
         return values;
     }
 
-    private void WriteChanges()
+    private void WriteChanges(int lockWaitMilliseconds) => SqliteWriteTransaction.Run(_connection, lockWaitMilliseconds, WriteRows);
+
+    private void WriteRows()
     {
-        using var transaction = _connection.BeginTransaction(deferred: false);
         if (_isAllDeleted)
         {
             using var deleteAll = _connection.CreateCommand();
-            deleteAll.Transaction = transaction;
             deleteAll.CommandText = DeleteAllSql;
             deleteAll.ExecuteNonQuery();
         }
 
         if (_changedKeys.Count > 0)
         {
-            using var upsert = Prepare(transaction, UpsertSql, "$key", "$type", "$value");
-            using var delete = Prepare(transaction, DeleteSql, "$key");
+            using var upsert = Prepare(UpsertSql, "$key", "$type", "$value");
+            using var delete = Prepare(DeleteSql, "$key");
             foreach (var key in _changedKeys)
             {
                 if (Values.TryGetValue(key, out var value))
@@ -208,14 +223,11 @@ public sealed class SqlitePreferencesStore : MemoryPreferencesStore
                 }
             }
         }
-
-        transaction.Commit();
     }
 
-    private SqliteCommand Prepare(SqliteTransaction transaction, string sql, params string[] parameterNames)
+    private SqliteCommand Prepare(string sql, params string[] parameterNames)
     {
         var command = _connection.CreateCommand();
-        command.Transaction = transaction;
         command.CommandText = sql;
         foreach (var name in parameterNames)
         {

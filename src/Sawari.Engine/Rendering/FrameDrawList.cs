@@ -87,13 +87,13 @@ internal sealed class FrameDrawList
             _shadows.Add(ShadowOf(renderer, mesh, world));
         }
 
-        if (renderer.IsStatic)
+        if (renderer.IsStatic && renderer.TextureName is null)
         {
             _static.Add(renderer);
             return;
         }
 
-        var key = new GroupKey(mesh, renderer.Tint, renderer.Material, renderer.SceneObject.Layer);
+        var key = new GroupKey(mesh, renderer.Tint, renderer.Material, renderer.SceneObject.Layer, renderer.TextureName);
         if (!_groups.TryGetValue(key, out var list))
         {
             _groups[key] = list = [];
@@ -117,7 +117,7 @@ internal sealed class FrameDrawList
         MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
 
     /// <summary>What a group of renderers draws with.</summary>
-    public readonly record struct GroupKey(MeshData Mesh, Rgba32 Tint, MaterialOptions Material, int Layer);
+    public readonly record struct GroupKey(MeshData Mesh, Rgba32 Tint, MaterialOptions Material, int Layer, string? TextureName = null);
 
     /// <summary>One drawn copy: its world matrix and a bounding sphere in world space.</summary>
     public readonly record struct Instance(Matrix4x4 World, Vector3 Centre, float Radius);

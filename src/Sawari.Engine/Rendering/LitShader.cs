@@ -38,10 +38,10 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Readies the single-draw material for a surface and returns it.</summary>
-    public Material ForSingle(MaterialOptions material, Rgba32 tint) => _single.Prepare(material, tint);
+    public Material ForSingle(MaterialOptions material, Rgba32 tint, Texture2D? texture = null) => _single.Prepare(material, tint, texture);
 
     /// <summary>Readies the instanced material for a surface and returns it.</summary>
-    public Material ForInstanced(MaterialOptions material, Rgba32 tint) => _instanced.Prepare(material, tint);
+    public Material ForInstanced(MaterialOptions material, Rgba32 tint, Texture2D? texture = null) => _instanced.Prepare(material, tint, texture);
 
     /// <summary>Frees both programs and materials.</summary>
     public void Dispose()
@@ -67,6 +67,7 @@ internal sealed unsafe class LitShader : IDisposable
         private readonly int _unlitAmount;
         private readonly int _glowGain;
         private readonly int _fogAmount;
+        private readonly Texture2D _plainTexture;
         private MaterialOptions? _current;
 
         public Program(string vertexSource, bool isInstanced)
@@ -93,6 +94,9 @@ internal sealed unsafe class LitShader : IDisposable
             _fogAmount = Raylib.GetShaderLocation(shader, "fogAmount");
             _material = Raylib.LoadMaterialDefault();
             _material.Shader = shader;
+
+            // The default material samples a white texel, so untextured meshes keep their vertex colours.
+            _plainTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         }
 
         public Material Material => _material;
@@ -108,7 +112,7 @@ internal sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValue(shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
         }
 
-        public Material Prepare(MaterialOptions material, Rgba32 tint)
+        public Material Prepare(MaterialOptions material, Rgba32 tint, Texture2D? texture)
         {
             var surface = material & (MaterialOptions.Unlit | MaterialOptions.Emissive);
             if (_current != surface)
@@ -122,6 +126,7 @@ internal sealed unsafe class LitShader : IDisposable
             }
 
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToColor(tint);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _plainTexture;
             return _material;
         }
 

@@ -17,6 +17,13 @@ public sealed class MeshRenderer : Component
     /// <summary>How the surface takes the light.</summary>
     public MaterialOptions Material { get; set; }
 
+    /// <summary>
+    /// Names a generated texture (registered with <see cref="UI.UiTextures"/>) that multiplies the mesh's
+    /// vertex colours through its texture coordinates; null draws the colours alone. A textured renderer is
+    /// never merged into the static batches, so its texture can change at any time.
+    /// </summary>
+    public string? TextureName { get; set; }
+
     /// <summary>Draws a soft dark disc on the ground under the object (vehicles, people, animals).</summary>
     public bool CastsBlobShadow { get; set; }
 

@@ -33,6 +33,7 @@ public sealed class SceneRenderer : IWindowRenderer
     private const int GlFuncAdd = 0x8006;
 
     private readonly GpuMeshCache _gpu = new();
+    private readonly MeshTextureCache _textures = new();
     private readonly RenderPoses _poses = new();
     private readonly FrameDrawList _drawList = new();
     private readonly List<MeshRenderer> _batchedStatics = [];
@@ -41,6 +42,7 @@ public sealed class SceneRenderer : IWindowRenderer
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
     private LitShader? _shader;
     private Camera? _camera;
+    private Runtime? _runtime;
     private int _drawCalls;
     private int _triangles;
 
@@ -73,6 +75,7 @@ public sealed class SceneRenderer : IWindowRenderer
         _gpu.BeginFrame();
         _poses.BeginFrame(blend);
         _drawList.Collect(runtime, _poses);
+        _runtime = runtime;
         RefreshStaticBatches();
         _drawCalls = 0;
         _triangles = 0;
@@ -119,6 +122,7 @@ public sealed class SceneRenderer : IWindowRenderer
         }
 
         _gpu.Dispose();
+        _textures.Dispose();
         RenderTargets.Dispose();
         _shader?.Dispose();
         _shader = null;
@@ -277,7 +281,7 @@ public sealed class SceneRenderer : IWindowRenderer
 
             if (UseInstancing && instances.Count >= InstancingThreshold)
             {
-                DrawInstances(key.Mesh, key.Material, key.Tint, instances, frustum, 0f);
+                DrawInstances(key.Mesh, key.Material, key.Tint, instances, frustum, 0f, key.TextureName);
                 continue;
             }
 
@@ -285,15 +289,15 @@ public sealed class SceneRenderer : IWindowRenderer
             {
                 if (frustum.Intersects(instance.Centre, instance.Radius))
                 {
-                    DrawSingle(key.Mesh, key.Material, key.Tint, instance.World);
+                    DrawSingle(key.Mesh, key.Material, key.Tint, instance.World, key.TextureName);
                 }
             }
         }
     }
 
-    private void DrawSingle(MeshData mesh, MaterialOptions options, Rgba32 tint, Matrix4x4 world)
+    private void DrawSingle(MeshData mesh, MaterialOptions options, Rgba32 tint, Matrix4x4 world, string? textureName = null)
     {
-        var material = _shader!.ForSingle(options, tint);
+        var material = _shader!.ForSingle(options, tint, Texture(textureName));
         var transform = RaylibConvert.ToRaylib(world);
         foreach (var part in _gpu.Get(mesh))
         {
@@ -304,7 +308,7 @@ public sealed class SceneRenderer : IWindowRenderer
         }
     }
 
-    private void DrawInstances(MeshData mesh, MaterialOptions options, Rgba32 tint, IReadOnlyList<FrameDrawList.Instance> instances, Frustum frustum, float lift)
+    private void DrawInstances(MeshData mesh, MaterialOptions options, Rgba32 tint, IReadOnlyList<FrameDrawList.Instance> instances, Frustum frustum, float lift, string? textureName = null)
     {
         if (_instanceBuffer.Length < instances.Count)
         {
@@ -326,7 +330,7 @@ public sealed class SceneRenderer : IWindowRenderer
             return;
         }
 
-        var material = _shader!.ForInstanced(options, tint);
+        var material = _shader!.ForInstanced(options, tint, Texture(textureName));
         foreach (var part in _gpu.Get(mesh))
         {
             Raylib.DrawMeshInstanced(part, material, _instanceBuffer, count);
@@ -335,6 +339,8 @@ public sealed class SceneRenderer : IWindowRenderer
             Recorder?.Invoke(_camera!, new RecordedDraw(part, options, tint, _instanceBuffer[..count], IsInstanced: true));
         }
     }
+
+    private Texture2D? Texture(string? name) => name is null || _runtime is null ? null : _textures.Get(_runtime, name);
 
     private static class DefaultSky
     {

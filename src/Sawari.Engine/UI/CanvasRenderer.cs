@@ -1,13 +1,14 @@
 using Sawari.Engine.Core;
+using Sawari.Engine.Diagnostics;
 
 namespace Sawari.Engine.UI;
 
 /// <summary>
 /// The alpha of one user-interface object. Alphas multiply down the hierarchy: an object is drawn with
 /// its own colour's alpha times the alpha of this component on it and on every ancestor up to the canvas,
-/// so fading a panel fades everything on it.
+/// so fading a panel fades everything on it. <c>inspect</c> shows its own alpha.
 /// </summary>
-public sealed class CanvasRenderer : Component
+public sealed class CanvasRenderer : Component, IInspectable
 {
     private float _alpha = 1f;
 
@@ -23,6 +24,9 @@ public sealed class CanvasRenderer : Component
 
     /// <summary>Sets the alpha, clamped to 0 to 1.</summary>
     public void SetAlpha(float alpha) => Alpha = alpha;
+
+    /// <inheritdoc/>
+    public string Inspect() => $"alpha={ConsoleValues.Format(_alpha)}";
 
     /// <summary>The product of the alphas of this object's renderers from it up to its canvas.</summary>
     public static float GetHierarchyAlpha(SceneObject target)

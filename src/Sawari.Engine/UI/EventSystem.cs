@@ -49,6 +49,13 @@ public sealed class EventSystem
     /// <summary>True on a frame the back key (Escape, gamepad B or Back) went down.</summary>
     public bool IsBackPressed { get; private set; }
 
+    /// <summary>
+    /// Whether the keyboard and gamepad move the selection and press the selected widget (default true). A
+    /// game switches it off while those keys drive something, so steering never walks through the widgets on
+    /// screen; the pointer and the back key still work.
+    /// </summary>
+    public bool IsKeyboardNavigationEnabled { get; set; } = true;
+
     /// <summary>True after the keyboard or gamepad moved the selection, until the pointer is next pressed; the renderer outlines the selection then.</summary>
     public bool IsNavigationHighlightVisible { get; private set; }
 
@@ -195,13 +202,19 @@ public sealed class EventSystem
                 modal.Back();
             }
 
+            // The layer takes the back key whole: neither the screen below nor game code reading the
+            // keys sees this press, even once the layer has closed and the key is still held.
+            input.Consume(Key.Escape);
+            input.Gamepad.Consume(GamepadButton.B);
+            input.Gamepad.Consume(GamepadButton.Back);
+
             IsBackPressed = false;
             HoveredGameObject = null;
             PressedGameObject = null;
         }
 
         ProcessPointer(input.PointerInput);
-        if (modal is null)
+        if (modal is null && IsKeyboardNavigationEnabled)
         {
             new UiNavigator(this, _runtime).Process(input);
         }

@@ -1,10 +1,12 @@
+using Sawari.Engine.Diagnostics;
+
 namespace Sawari.Engine.UI;
 
 /// <summary>
 /// A filled rectangle, optionally rounded, bordered, textured and partly filled. Its colour tints the
-/// texture; without a texture it is the fill colour.
+/// texture; without a texture it is the fill colour. <c>inspect</c> shows its fill amount and its colour's alpha.
 /// </summary>
-public class Image : Graphic
+public class Image : Graphic, IInspectable
 {
     private float _fillAmount = 1f;
 
@@ -38,4 +40,7 @@ public class Image : Graphic
 
     /// <summary>Border colour.</summary>
     public UiColor BorderColor { get; set; } = UiStyle.PanelBorderColor;
+
+    /// <inheritdoc/>
+    public string Inspect() => $"fill={ConsoleValues.Format(FillAmount)} colorAlpha={ConsoleValues.Format(Color.A)}";
 }

@@ -1,7 +1,9 @@
+using Sawari.Engine.Diagnostics;
+
 namespace Sawari.Engine.UI;
 
-/// <summary>A text label in the system sans font.</summary>
-public sealed class Label : Graphic
+/// <summary>A text label in the system sans font; <c>inspect</c> shows its text.</summary>
+public sealed class Label : Graphic, IInspectable
 {
     /// <summary>Creates an empty label in the light text colour at body size.</summary>
     public Label() => Color = UiStyle.TextColor;
@@ -20,4 +22,7 @@ public sealed class Label : Graphic
 
     /// <summary>Breaks lines at spaces to fit the rectangle's width (default true).</summary>
     public bool WrapsText { get; set; } = true;
+
+    /// <inheritdoc/>
+    public string Inspect() => $"text={ConsoleValues.Quote(Text)}";
 }

@@ -11,9 +11,10 @@ namespace Sawari.Engine.UI;
 /// input: banner strips of the desktop advertising service (clicking one clicks the banner), the
 /// full-screen advert (modal: nothing under it gets the pointer, the keyboard or the back key; its close
 /// button closes it once shown; the back key leaves a rewarded advert early without reward, or closes an
-/// advert whose close button shows) and delivered notifications as toasts rising into the bottom centre
-/// for <see cref="ToastSeconds"/>, held back while a full-screen advert is open or the game holds them
-/// (<see cref="HoldsToasts"/>). The event system of the same game asks it first; the overlay
+/// advert whose close button shows) and delivered notifications, and the host's own messages (a screenshot
+/// written), as toasts rising into the bottom centre for <see cref="ToastSeconds"/>, held back while a
+/// full-screen advert is open (notifications also while the game holds them, <see cref="HoldsToasts"/>).
+/// The event system of the same game asks it first; the overlay
 /// renderer draws it. Headless code and tests act on it through <see cref="CloseAdvert"/> and <see cref="Back"/>.
 /// </summary>
 public sealed class PlatformOverlay : IUiInputLayer
@@ -38,10 +39,14 @@ public sealed class PlatformOverlay : IUiInputLayer
     private const float AdvertPanelWidth = 1280f;
     private const float AdvertPanelHeight = 720f;
 
+    // Messages are no notification of the service, so they carry no identifier of its own.
+    private const int MessageId = -1;
+
     private static readonly object s_slot = new();
 
     private readonly Runtime _runtime;
     private readonly Dictionary<NotificationToast, double> _toastShownAt = [];
+    private readonly List<NotificationToast> _messages = [];
 
     private PlatformOverlay(Runtime runtime) => _runtime = runtime;
 
@@ -114,9 +119,21 @@ public sealed class PlatformOverlay : IUiInputLayer
         return new UiRect(windowWidth - margin - size, margin, size, size);
     }
 
+    /// <summary>Shows a toast of the host's own (not a notification): a title and one line of text.</summary>
+    public void ShowMessage(string title, string text)
+    {
+        // Each message is its own toast even when the text repeats: the time in it tells them apart.
+        _messages.Add(new NotificationToast(MessageId, title, text, string.Empty, string.Empty, DateTimeOffset.UtcNow.AddTicks(_messages.Count)));
+        if (_messages.Count > MaxShownToasts)
+        {
+            _toastShownAt.Remove(_messages[0]);
+            _messages.RemoveAt(0);
+        }
+    }
+
     /// <summary>
-    /// True while the game wants no toast on screen (a level mid-drive, whose display fills the whole window).
-    /// Held toasts wait: their time starts once the hold is lifted, so none is missed.
+    /// True while the game wants no reminder on screen (a level mid-drive). Held notification toasts wait:
+    /// their time starts once the hold is lifted, so none is missed. The host's own messages still show.
     /// </summary>
     public bool HoldsToasts { get; set; }
 
@@ -130,7 +147,7 @@ public sealed class PlatformOverlay : IUiInputLayer
     public IReadOnlyList<ShownToast> GetToasts(int windowWidth, int windowHeight)
     {
         // A full-screen advert holds toasts back; their time starts once it has closed.
-        if (IsModal || HoldsToasts || PlatformServices.Installed?.Notifications is not { } notifications)
+        if (IsModal)
         {
             return [];
         }
@@ -148,7 +165,7 @@ public sealed class PlatformOverlay : IUiInputLayer
         }
 
         var shown = new List<ShownToast>();
-        foreach (var toast in notifications.Toasts)
+        foreach (var toast in (PlatformServices.Installed?.Notifications.Toasts ?? []).Concat(_messages))
         {
             if (!_toastShownAt.TryGetValue(toast, out var shownAt))
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sawari.Engine.Diagnostics;
 
 namespace Sawari.Engine.UI;
 
@@ -6,8 +7,9 @@ namespace Sawari.Engine.UI;
 /// A horizontal slider from <see cref="MinValue"/> (left) to <see cref="MaxValue"/> (right), 0 to 1 by
 /// default. Dragging sets the value under the pointer; while selected, Left and Right step it by a tenth
 /// of the range. The value is always kept within the range; every change calls <see cref="OnValueChanged"/>.
+/// <c>inspect</c> shows the value.
 /// </summary>
-public sealed class Slider : Selectable
+public sealed class Slider : Selectable, IInspectable
 {
     private const float KeyboardStepFraction = 0.1f;
 
@@ -65,6 +67,9 @@ public sealed class Slider : Selectable
 
     /// <summary>Sets the value without calling the listeners.</summary>
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    /// <inheritdoc/>
+    public string Inspect() => $"value={ConsoleValues.Format(_value)}";
 
     internal override void PointerDown(Vector2 canvasPoint) => Drag(canvasPoint);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sawari.Engine.Diagnostics;
 
 namespace Sawari.Engine.UI;
 
@@ -6,9 +7,9 @@ namespace Sawari.Engine.UI;
 /// A one-line text field (the player's name). While selected it takes typed characters, Backspace
 /// deletes the last character and Enter submits. Control characters are never taken, and the text is
 /// cut to <see cref="CharacterLimit"/> characters (user-perceived characters, so an accented letter
-/// counts once).
+/// counts once). <c>inspect</c> shows the text.
 /// </summary>
-public sealed class TextInput : Selectable
+public sealed class TextInput : Selectable, IInspectable
 {
     private string _text = string.Empty;
     private int _characterLimit;
@@ -67,6 +68,9 @@ public sealed class TextInput : Selectable
 
     /// <summary>Submits the text, as Enter does.</summary>
     public void Submit() => OnSubmit.Invoke(_text);
+
+    /// <inheritdoc/>
+    public string Inspect() => $"text={ConsoleValues.Quote(_text)}";
 
     /// <inheritdoc/>
     protected override void OnCreate() => UpdateLabels();

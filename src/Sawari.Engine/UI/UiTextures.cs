@@ -3,7 +3,7 @@ using Sawari.Engine.Core;
 namespace Sawari.Engine.UI;
 
 /// <summary>
-/// Generated textures that images name by <see cref="Image.TextureName"/>, kept per runtime as plain
+/// Generated textures that images name by <see cref="Image.TextureName"/> (and mesh renderers by theirs), kept per runtime as plain
 /// pixels; the window's renderer uploads each one the first time it is drawn.
 /// </summary>
 public static class UiTextures

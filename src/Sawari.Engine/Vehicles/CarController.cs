@@ -27,6 +27,7 @@ public sealed class CarController : Component
     private const float SelfRightMaxSpeed = 1f;
     private const float RayForwardSpread = 0.6f;
     private const int RaysPerWheel = 3;
+    private const float EngineBrakeFadeSpeed = 2f;
 
     private readonly WheelState[] _wheels = new WheelState[3];
     private readonly Vector3[] _impulses = new Vector3[3];
@@ -35,6 +36,7 @@ public sealed class CarController : Component
     private VehicleTuning _tuning = VehicleTuning.Rickshaw;
     private RigidBody? _body;
     private float _steerDegrees;
+    private float _keySteer;
     private float _tippedSeconds;
     private bool _isRighting;
 
@@ -214,8 +216,25 @@ public sealed class CarController : Component
     private void Steer(DriverInput input, float dt)
     {
         var speed = MathF.Abs(ForwardSpeed);
-        var lockDegrees = _tuning.MaxSteerAngle / (1f + speed / _tuning.SteerHalvingSpeed);
-        var target = -input.Steer * lockDegrees;
+        var steer = input.Steer;
+        var halvingSpeed = _tuning.SteerHalvingSpeed;
+        if (input.IsSteerDigital)
+        {
+            // A key is all or nothing: wind in gently and less at speed, centre briskly and more so at speed.
+            var pace = 1f + (speed / _tuning.KeySteerHalvingSpeed);
+            var isWindingIn = MathF.Abs(steer) > MathF.Abs(_keySteer) && steer * _keySteer >= 0f;
+            var rate = isWindingIn ? _tuning.KeySteerRisePerSecond / pace : _tuning.KeySteerCentrePerSecond * pace;
+            _keySteer += Math.Clamp(steer - _keySteer, -rate * dt, rate * dt);
+            steer = _keySteer;
+            halvingSpeed = _tuning.KeySteerHalvingSpeed;
+        }
+        else
+        {
+            _keySteer = steer;
+        }
+
+        var lockDegrees = _tuning.MaxSteerAngle / (1f + speed / halvingSpeed);
+        var target = -steer * lockDegrees;
         var step = _tuning.SteerRate * dt;
         _steerDegrees += Math.Clamp(target - _steerDegrees, -step, step);
         _wheels[0].SteerDegrees = _steerDegrees;
@@ -254,6 +273,10 @@ public sealed class CarController : Component
         {
             brake = 1f;
             drive = 0f;
+        }
+        else if (pedal == 0f && engine > 0f)
+        {
+            drive -= MathF.Sign(speed) * _tuning.EngineBrakeForce * Math.Min(1f, MathF.Abs(speed) / EngineBrakeFadeSpeed);
         }
 
         var parked = MathF.Abs(speed) < ParkSpeed && (pedal == 0f || engine == 0f || input.Handbrake);

@@ -3,11 +3,24 @@ using Sawari.Engine.Input;
 
 namespace Sawari.Engine.Vehicles;
 
-/// <summary>Merges keyboard, gamepad and the on-screen controls into one <see cref="DriverInput"/>; every source is live at once.</summary>
+/// <summary>
+/// Merges keyboard, gamepad and the on-screen controls into one <see cref="DriverInput"/>; every source is
+/// live at once. Keys and the pad's dead zone and sensitivity come from <see cref="Bindings"/>.
+/// </summary>
 public static class DriverInputReader
 {
-    /// <summary>Stick and trigger travel ignored around rest, so a worn pad does not creep.</summary>
-    public const float DeadZone = 0.12f;
+    private const float MaxDeadZone = 0.95f;
+    private const float MinSensitivity = 0.1f;
+    private const float MaxSensitivity = 4f;
+
+    private static readonly RuntimeStatic<DriverBindings?> s_bindings = new();
+
+    /// <summary>The bindings of the game running on this thread; setting one applies it from the next read.</summary>
+    public static DriverBindings Bindings
+    {
+        get => s_bindings.Value ?? DriverBindings.Default;
+        set => s_bindings.Value = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Reads the current frame's input.</summary>
     public static DriverInput Read()
@@ -15,23 +28,27 @@ public static class DriverInputReader
         var input = Runtime.Current.Input;
         var pad = input.Gamepad;
         var screen = SteeringInput.Current;
+        var bindings = Bindings;
+        var deadZone = Math.Clamp(bindings.DeadZone, 0f, MaxDeadZone);
+        var sensitivity = Math.Clamp(bindings.Sensitivity, MinSensitivity, MaxSensitivity);
 
-        var throttle = Max(Held(input, DriverKeys.Accelerate, Key.Up), pad.IsConnected ? Dead(pad.RightTrigger) : 0f, screen.AccelerateHeld ? 1f : 0f);
-        var brake = Max(Held(input, DriverKeys.Brake, Key.Down), pad.IsConnected ? Dead(pad.LeftTrigger) : 0f, screen.BrakeHeld ? 1f : 0f);
+        var throttle = Max(Held(input, bindings.Accelerate, Key.Up), pad.IsConnected ? Dead(pad.RightTrigger, deadZone) : 0f, screen.AccelerateHeld ? 1f : 0f);
+        var brake = Max(Held(input, bindings.Brake, Key.Down), pad.IsConnected ? Dead(pad.LeftTrigger, deadZone) : 0f, screen.BrakeHeld ? 1f : 0f);
 
-        var steer = Held(input, DriverKeys.SteerRight, Key.Right) - Held(input, DriverKeys.SteerLeft, Key.Left);
+        var keys = Held(input, bindings.SteerRight, Key.Right) - Held(input, bindings.SteerLeft, Key.Left);
+        var steer = keys;
         if (pad.IsConnected)
         {
-            steer = Strongest(steer, Dead(pad.LeftStick.X));
+            steer = Strongest(steer, Stick(pad.LeftStick.X, deadZone, sensitivity));
         }
 
         if (SteeringSettings.AccelerometerOn)
         {
             var tilt = input.Mouse.IsInsideWindow ? input.Mouse.HorizontalAcrossWindow : 0f;
-            steer = Strongest(steer, Dead(tilt));
+            steer = Strongest(steer, Dead(tilt, deadZone));
             if (pad.IsConnected)
             {
-                steer = Strongest(steer, Dead(pad.RightStick.X));
+                steer = Strongest(steer, Stick(pad.RightStick.X, deadZone, sensitivity));
             }
         }
         else if (SteeringSettings.SteeringWheelOn)
@@ -40,11 +57,14 @@ public static class DriverInputReader
         }
         else
         {
-            steer = Strongest(steer, (screen.RightHeld ? 1f : 0f) - (screen.LeftHeld ? 1f : 0f));
+            keys = Strongest(keys, (screen.RightHeld ? 1f : 0f) - (screen.LeftHeld ? 1f : 0f));
+            steer = Strongest(steer, keys);
         }
 
         var handbrake = input.IsHeld(Key.Space) || (pad.IsConnected && pad.IsSouthButtonHeld);
-        return new DriverInput(throttle, brake, Math.Clamp(steer, -1f, 1f), handbrake);
+        // Hands off counts as digital too, so a released key centres the wheel at the keyboard's pace.
+        var isDigital = steer == 0f || steer == keys;
+        return new DriverInput(throttle, brake, Math.Clamp(steer, -1f, 1f), handbrake, isDigital);
     }
 
     private static float Held(InputState input, Key first, Key second) => input.IsHeld(first) || input.IsHeld(second) ? 1f : 0f;
@@ -53,13 +73,15 @@ public static class DriverInputReader
 
     private static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
 
-    private static float Dead(float value)
+    private static float Dead(float value, float deadZone)
     {
-        if (!float.IsFinite(value) || MathF.Abs(value) < DeadZone)
+        if (!float.IsFinite(value) || MathF.Abs(value) <= deadZone)
         {
             return 0f;
         }
 
-        return MathF.Sign(value) * Math.Clamp((MathF.Abs(value) - DeadZone) / (1f - DeadZone), 0f, 1f);
+        return MathF.Sign(value) * Math.Clamp((MathF.Abs(value) - deadZone) / (1f - deadZone), 0f, 1f);
     }
+
+    private static float Stick(float value, float deadZone, float sensitivity) => Math.Clamp(Dead(value, deadZone) * sensitivity, -1f, 1f);
 }

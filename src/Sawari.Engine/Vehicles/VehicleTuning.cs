@@ -77,6 +77,18 @@ public sealed record VehicleTuning
     /// <summary>Fastest the front wheel turns, degrees per second; keys and sticks never snap to full lock.</summary>
     public float SteerRate { get; init; } = 120f;
 
+    /// <summary>How fast a held steering key winds the wheel in at a standstill, share of full lock per second; slower with speed.</summary>
+    public float KeySteerRisePerSecond { get; init; } = 3.5f;
+
+    /// <summary>How fast the wheel centres once the key is let go (or reversed) at a standstill, share per second; quicker with speed.</summary>
+    public float KeySteerCentrePerSecond { get; init; } = 4f;
+
+    /// <summary>Speed at which key steering has halved its pace of winding in and its lock, and doubled its centring, metres per second.</summary>
+    public float KeySteerHalvingSpeed { get; init; } = 5f;
+
+    /// <summary>Drag of the engine on the driven wheels while the pedal is up, newtons; fades out below 2 m/s.</summary>
+    public float EngineBrakeForce { get; init; } = 700f;
+
     /// <summary>How hard the body is pulled level about its length, per second.</summary>
     public float AntiRollStiffness { get; init; } = 6f;
 

@@ -17,7 +17,7 @@ public static class GameAudio
         sounds ??= GameSounds.Shared;
 
         var musicObject = new SceneObject(nameof(BGMManager)) { Tag = BGMManager.ObjectTag };
-        musicObject.AddComponent<AudioSource>();
+        musicObject.AddComponent<AudioSource>().IsMusic = true;
         var music = musicObject.AddComponent<BGMManager>();
         music.GameintroClip = sounds.GameIntro;
         music.GameintroLoopClip = sounds.MenuLoop;

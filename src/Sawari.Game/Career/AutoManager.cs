@@ -2,7 +2,10 @@ using Sawari.Engine.Core;
 
 namespace Sawari.Game.Career;
 
-/// <summary>The passengers aboard the player's vehicle, in three seat slots; on the object tagged "AutoM".</summary>
+/// <summary>
+/// The passengers aboard the player's vehicle, in three seat slots; on the object tagged "AutoM". A seat is
+/// reserved for a passenger the moment boarding starts, so two passengers climbing in at once never share one.
+/// </summary>
 public sealed class AutoManager : Component
 {
     /// <summary>Tag of the object that carries the passenger list.</summary>
@@ -15,10 +18,33 @@ public sealed class AutoManager : Component
 
     public List<SceneObject?> passengers = [];
 
+    private readonly SceneObject?[] _reserved = new SceneObject?[maxPassengers];
+
+    /// <summary>Seats taken by passengers aboard or reserved by passengers climbing in.</summary>
+    public int SeatsTakenOrReserved => passengerCnt + _reserved.Count(r => r is not null);
+
     /// <summary>Passengers aboard.</summary>
     public int GetPassengerCount() => passengerCnt;
 
-    /// <summary>Records a passenger who has sat down, in the lowest empty slot; a full list is left as it is.</summary>
+    /// <summary>Reserves the lowest free seat slot for <paramref name="passenger"/>, who starts climbing in.</summary>
+    /// <returns>The slot, or −1 while every seat is taken or reserved.</returns>
+    public int ReserveSeat(SceneObject passenger)
+    {
+        if (SeatsTakenOrReserved >= maxPassengers)
+        {
+            return -1;
+        }
+
+        var slot = LowestEmptySlot();
+        if (slot >= 0)
+        {
+            _reserved[slot] = passenger;
+        }
+
+        return slot;
+    }
+
+    /// <summary>Records a passenger who has sat down, in its reserved slot or else the lowest free one; a full list is left as it is.</summary>
     public void IncrementPassengerCount(SceneObject passenger)
     {
         if (passengerCnt >= maxPassengers)
@@ -26,8 +52,18 @@ public sealed class AutoManager : Component
             return;
         }
 
-        var slot = LowestEmptySlot();
-        if (slot < 0)
+        EnsureSlots();
+        var slot = Array.IndexOf(_reserved, passenger);
+        if (slot >= 0)
+        {
+            _reserved[slot] = null;
+        }
+        else
+        {
+            slot = LowestEmptySlot();
+        }
+
+        if (slot < 0 || passengers[slot] is not null)
         {
             return;
         }
@@ -55,11 +91,19 @@ public sealed class AutoManager : Component
         passengerCnt--;
     }
 
-    /// <summary>The lowest-numbered empty slot, or −1 when every slot is taken.</summary>
+    /// <summary>The lowest-numbered slot neither taken nor reserved, or −1 when there is none.</summary>
     public int LowestEmptySlot()
     {
         EnsureSlots();
-        return passengers.IndexOf(null);
+        for (var i = 0; i < maxPassengers; i++)
+        {
+            if (passengers[i] is null && _reserved[i] is null)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>Creates the three empty slots.</summary>

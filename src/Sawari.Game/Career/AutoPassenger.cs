@@ -139,15 +139,21 @@ public sealed class AutoPassenger : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var vehicle = PlayerObjectOf(other);
-        if (vehicle is null || autoManager is null || autoManager.passengerCnt >= AutoManager.maxPassengers)
+        if (vehicle is null || autoManager is null)
+        {
+            return;
+        }
+
+        // While three seats are taken or promised to passengers climbing in, this one keeps waiting.
+        var slot = autoManager.ReserveSeat(SceneObject);
+        if (slot < 0)
         {
             return;
         }
 
         isGetInTriggered = true;
         myGlow?.SetActive(false);
-        var seat = autoManager.LowestEmptySlot() + 1;
-        StartRoutine(Board(playerAuto ?? vehicle, seat));
+        StartRoutine(Board(playerAuto ?? vehicle, slot + 1));
     }
 
     private static SceneObject? PlayerObjectOf(Collider other)

@@ -74,9 +74,11 @@ public sealed partial class GameSimulationManager
         Effects?.SetVolume(myVolSFX);
     }
 
-    /// <summary>Plays the current level again.</summary>
+    /// <summary>Plays this level again, recorded as this level even when a win has already moved the current level on.</summary>
     public void OnRestartButtonClicked()
     {
+        // The next level's unlock stays; only which level counts as current goes back to the one replayed.
+        Prefs.SetInt(GameData.PREFS_CUR_LEVEL, curLevel);
         Effects?.SetVolume(myVolSFX);
         BigAdLoaded = false;
         Time.TimeScale = 1f;

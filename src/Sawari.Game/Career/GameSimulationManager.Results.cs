@@ -58,14 +58,14 @@ public sealed partial class GameSimulationManager
     private static readonly Vector2 LargeBannerPosition = new(1010f, 1401f);
     private static readonly Vector2 LargeBannerSize = new(1907f, 1389f);
 
-    /// <summary>Set by the advert manager whenever a rewarded advert pays out; never cleared by the game.</summary>
+    /// <summary>Set by the advert manager whenever a rewarded advert pays out; cleared when the panel opens, its advert starts or it pays.</summary>
     public static bool _winpanelreward
     {
         get => RewardedAdFlags.IsEarned(RewardedAdRoute.LevelWin);
         set => RewardedAdFlags.SetEarned(RewardedAdRoute.LevelWin, value);
     }
 
-    /// <summary>Set by the advert manager whenever a rewarded advert pays out; never cleared by the game.</summary>
+    /// <summary>Set by the advert manager whenever a rewarded advert pays out; cleared when the panel opens, its advert starts or it pays.</summary>
     public static bool _losepanelreward
     {
         get => RewardedAdFlags.IsEarned(RewardedAdRoute.LevelFail);
@@ -85,6 +85,10 @@ public sealed partial class GameSimulationManager
     {
         playerVeh?.GetComponent<CarController>()?.ToggleEngine();
         nativeAdManager?._adnativepanel?.SetActive(true);
+
+        // Only an advert watched to the end after this panel opened may pay its offer.
+        _winpanelreward = false;
+        _losepanelreward = false;
         if (resultCode is ResultLivesOver or ResultTimeOver)
         {
             SetText(labelFailureMsg, resultCode == ResultLivesOver ? DamagedText : TimeOverText);
@@ -99,8 +103,7 @@ public sealed partial class GameSimulationManager
             StartRoutine(Gold_Star_show());
             var payout = WinPayout(remTime, playerLives);
             coinsEarned += payout;
-            var total = Prefs.GetInt(TotalCashKey) + payout;
-            Prefs.SetInt(TotalCashKey, total);
+            var total = CareerCash.Add(payout);
             SetText(labelResCoinsEarned, FormatInt(coinsEarned));
             SetText(labelResTotCoinsEarned, FormatInt(total));
             LevelProgress.AdvanceAfterWin(curLevel);
@@ -115,9 +118,16 @@ public sealed partial class GameSimulationManager
     /// <summary>Replays the star show; the advert manager calls it when an interstitial closes.</summary>
     public void star_Gold() => StartRoutine(Gold_Star_show());
 
-    /// <summary>The doubling offer: starts a rewarded advert for the win panel.</summary>
+    /// <summary>The doubling offer: starts a rewarded advert for the win panel, until the doubling is paid.</summary>
     public void OnClick_2xReward()
     {
+        if (_isDoublingPaid)
+        {
+            return;
+        }
+
+        // An earlier advert's payout must not stand in for this one.
+        _winpanelreward = false;
         AdmobManager.isrewardcollected = true;
         Analytics?._RewardedAdd();
         Plugin?.ShowAdmobRewardedAd();
@@ -126,12 +136,22 @@ public sealed partial class GameSimulationManager
     /// <summary>The win panel's rewarded advert closed.</summary>
     public void rewardClct() => StartRoutine(RewardedAdClosed());
 
-    /// <summary>Claims the doubled cash: the stored total gains the doubled amount less 300 (never less than nothing).</summary>
+    /// <summary>
+    /// Claims the doubled cash once, after an advert of this panel paid: the stored total gains the doubled
+    /// amount less 300 (never less than nothing).
+    /// </summary>
     public void OnClick2XRewarded()
     {
-        coinsEarned *= 2;
-        var total = Prefs.GetInt(TotalCashKey) + Math.Max(0, coinsEarned - DoublingDeduction);
-        Prefs.SetInt(TotalCashKey, total);
+        if (_isDoublingPaid || !_winpanelreward)
+        {
+            return;
+        }
+
+        _isDoublingPaid = true;
+        _winpanelreward = false;
+        coinsEarned = (int)Math.Min((long)coinsEarned * 2, int.MaxValue);
+        var total = CareerCash.Add(Math.Max(0, coinsEarned - DoublingDeduction));
+        reward?.SetActive(false);
         SetText(labelResCoinsEarned, FormatInt(coinsEarned));
         SetText(labelResTotCoinsEarned, FormatInt(total));
         AdmobManager.isrewardcollected = false;
@@ -142,6 +162,12 @@ public sealed partial class GameSimulationManager
     /// <summary>The consolation offer: starts a rewarded advert for the failure panel.</summary>
     public void OnClick_2xrewardFailed()
     {
+        if (_isConsolationPaid)
+        {
+            return;
+        }
+
+        _losepanelreward = false;
         AdmobManager.isrewardcollectfail = true;
         Plugin?.ShowAdmobRewardedAd();
     }
@@ -149,11 +175,17 @@ public sealed partial class GameSimulationManager
     /// <summary>The failure panel's rewarded advert closed.</summary>
     public void OnClickAdRewardFail() => StartRoutine(RewardFailedAd());
 
-    /// <summary>Claims the consolation sum of 500.</summary>
+    /// <summary>Claims the consolation sum of 500 once, after an advert of this panel paid.</summary>
     public void OnLoserewardedAd()
     {
-        var total = Prefs.GetInt(TotalCashKey) + ConsolationCash;
-        Prefs.SetInt(TotalCashKey, total);
+        if (_isConsolationPaid || !_losepanelreward)
+        {
+            return;
+        }
+
+        _isConsolationPaid = true;
+        _losepanelreward = false;
+        var total = CareerCash.Add(ConsolationCash);
         SetText(coinsearnedlosepanelreward, FormatInt(ConsolationCash));
         SetText(_totalcoinslosepanel, FormatInt(total));
         _loserewardsbutton?.SetActive(false);
@@ -252,14 +284,14 @@ public sealed partial class GameSimulationManager
     private IEnumerator<Wait?> RewardedAdClosed()
     {
         yield return Wait.EndOfFrame;
-        _claimrewardPanelbutton?.SetActive(_winpanelreward);
+        _claimrewardPanelbutton?.SetActive(_winpanelreward && !_isDoublingPaid);
         Admob?.RequestRewardedAd();
     }
 
     private IEnumerator<Wait?> RewardFailedAd()
     {
         yield return Wait.EndOfFrame;
-        _loseclaimrewardbutton?.SetActive(_losepanelreward);
+        _loseclaimrewardbutton?.SetActive(_losepanelreward && !_isConsolationPaid);
         Admob?.RequestRewardedAd();
     }
 

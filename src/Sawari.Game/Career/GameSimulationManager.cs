@@ -45,7 +45,6 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
     /// <summary>Prefix of the drop-off counter.</summary>
     public const string DroppedPrefix = "DROPPED: ";
 
-    internal const string CurVehicleKey = "PREFS_CUR_VEHID";
     internal const string MusicVolumeKey = "PREFS_BGM_VOL";
     internal const string EffectsVolumeKey = "PREFS_SFX_VOL";
     internal const string TutorialKey = "PREFS_SIMUL_TUTO";
@@ -118,6 +117,8 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
     public SceneObject? largeBanner;
 
     private bool? _containerGoodsVisible;
+    private bool _isDoublingPaid;
+    private bool _isConsolationPaid;
     private bool _wasFocused = true;
 
     /// <summary>The manager of the running level; it stays set, destroyed, once the level scene is gone.</summary>
@@ -134,7 +135,8 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
 
     private static AdmobManager? Admob => AdmobManager.Instance is { IsDestroyed: false } admob ? admob : null;
 
-    private static GA_Manager? Analytics => GA_Manager.Instance is { IsDestroyed: false } analytics ? analytics : null;
+    // The analytics manager stays with the splash, but its registered instance keeps serving after that scene is gone.
+    private static GA_Manager? Analytics => GA_Manager.Instance;
 
     private MyPluginManager? Plugin => plugObj is { IsDestroyed: false } && MyPluginManager.instance is { IsDestroyed: false } plugin ? plugin : null;
 
@@ -187,8 +189,7 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
         passengersDroppedCnt++;
         WriteDroppedCounter();
         coinsEarned += CashPerDropOff;
-        var total = Prefs.GetInt(TotalCashKey) + CashPerDropOff;
-        Prefs.SetInt(TotalCashKey, total);
+        var total = CareerCash.Add(CashPerDropOff);
         SetText(labelTotCoinsEarned, FormatInt(total));
     }
 
@@ -255,6 +256,8 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
             StartRoutine(HoldOnVeh());
         }
 
+        ReadDrivingKeys();
+
         if (isTimeOver && !isResultShown)
         {
             ShowResult(ResultTimeOver);
@@ -280,8 +283,12 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
         _wasFocused = isFocused;
     }
 
-    /// <summary>The stars record takes the lives of this moment whenever the level scene is left.</summary>
-    protected override void OnDisable() => WriteStarsRecord();
+    /// <summary>The stars record takes the lives of this moment whenever the level scene is left; the keyboard goes back to the widgets.</summary>
+    protected override void OnDisable()
+    {
+        EventSystem.Current.IsKeyboardNavigationEnabled = true;
+        WriteStarsRecord();
+    }
 
     private static string FormatInt(int value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -295,7 +302,7 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
 
     private void CreateVehicle()
     {
-        var vehicleId = Prefs.GetInt(CurVehicleKey, 1);
+        var vehicleId = CareerVehicle.Stored();
         var templateName = VehicleTemplatePrefix + FormatInt(vehicleId);
         var template = SceneObject.Runtime.Templates.Load(templateName);
         if (template is null)
@@ -305,7 +312,16 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
         }
 
         var pose = initPosRef?.Transform;
-        template.Instantiate(pose?.Position ?? default, pose?.Rotation ?? System.Numerics.Quaternion.Identity);
+        var vehicle = template.Instantiate(pose?.Position ?? default, pose?.Rotation ?? System.Numerics.Quaternion.Identity);
+
+        // The follow camera looks at the vehicle from the start, so the tutorial and the opening message
+        // open over the level rather than an empty sky; the hand-over below only confirms it.
+        followCamObject?.SetActive(true);
+        if (followCam is not null)
+        {
+            followCam.Target = vehicle.Transform;
+        }
+
         StartRoutine(DelayAndDo());
     }
 

@@ -12,7 +12,9 @@ namespace Sawari.Game.Career;
 /// </summary>
 public sealed class LevelPlayerBinder : Component
 {
-    private static readonly Vector3 ArrowOffset = new(0f, 3f, 0f);
+    // Over the bonnet, just below the follow camera's line of sight, so the arrow reads against the road ahead.
+    private const float ArrowAheadMetres = 2.2f;
+    private static readonly Vector3 ArrowLift = new(0f, 2.1f, 0f);
 
     public List<JumpCamera> jumpCameras = [];
     public SceneObject? arrow;
@@ -42,7 +44,9 @@ public sealed class LevelPlayerBinder : Component
 
         if (arrow is not null && !arrow.IsDestroyed)
         {
-            arrow.Transform.Position = _player.Transform.Position + ArrowOffset;
+            var ahead = _player.Transform.Forward with { Y = 0f };
+            ahead = ahead.LengthSquared() > 0f ? Vector3.Normalize(ahead) : Vector3.Zero;
+            arrow.Transform.Position = _player.Transform.Position + ArrowLift + (ahead * ArrowAheadMetres);
         }
     }
 }

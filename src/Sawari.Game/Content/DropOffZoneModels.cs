@@ -42,11 +42,7 @@ internal static class DropOffZoneModels
             .Build(name + " wall");
         var post = new MeshBuilder().Cylinder(0.06f, SignHeight - (SignSize / 2f), 6, Palette.Concrete, Matrix4x4.Identity).Build(name + " post");
         var sign = new MeshBuilder();
-        AddPlate(sign, destination, colour);
-        foreach (var face in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            AddIcon(sign, destination, Place.Scale(face * IconScale, IconScale, face) * Place.At(0, SignHeight, face * ((PlateDepth / 2f) + 0.03f)));
-        }
+        AddSign(sign, destination, colour, SignSize, PlateDepth, Place.At(0, SignHeight, 0));
 
         return new ModelPart(name, ring, material: MaterialOptions.Emissive)
             .With(new ModelPart("Wall", wall, material: MaterialOptions.Emissive | MaterialOptions.Transparent))
@@ -54,22 +50,37 @@ internal static class DropOffZoneModels
             .With(new ModelPart("Sign", sign.Build(name + " sign"), material: MaterialOptions.Emissive));
     }
 
-    private static void AddPlate(MeshBuilder b, int destination, Rgba32 colour)
+    /// <summary>
+    /// Adds a destination's sign: a plate of <paramref name="size"/> in its shape and colour, facing ±Z, with
+    /// its white icon on both faces, centred by <paramref name="centre"/>. The zones, the passenger markers
+    /// and the guidance arrow all carry it.
+    /// </summary>
+    public static void AddSign(MeshBuilder b, int destination, Rgba32 colour, float size, float depth, Matrix4x4 centre)
     {
-        var centre = Place.At(0, SignHeight, 0);
+        AddPlate(b, destination, colour, size, depth, centre);
+        var iconScale = IconScale * size / SignSize;
+        foreach (var face in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            AddIcon(b, destination, Place.Scale(face * iconScale, iconScale, face) * Place.At(0, 0, face * ((depth / 2f) + 0.03f)) * centre);
+        }
+    }
+
+    private static void AddPlate(MeshBuilder b, int destination, Rgba32 colour, float size, float depth, Matrix4x4 centre)
+    {
+        var scale = size / SignSize;
         switch (destination)
         {
             case 0:
-                b.Box(new Vector3(SignSize, SignSize, PlateDepth), colour, centre);
+                b.Box(new Vector3(size, size, depth), colour, centre);
                 break;
             case 1:
-                b.Cylinder(SignSize * 0.58f, PlateDepth, 20, colour, Place.AxisZ(PlateDepth) * centre);
+                b.Cylinder(size * 0.58f, depth, 20, colour, Place.AxisZ(depth) * centre);
                 break;
             case 2:
-                b.Cylinder(SignSize * 0.72f, PlateDepth, 3, colour, Place.AxisZ(PlateDepth) * Place.Roll(90f) * Place.At(0, -0.12f, 0) * centre);
+                b.Cylinder(size * 0.72f, depth, 3, colour, Place.AxisZ(depth) * Place.Roll(90f) * Place.At(0, -0.12f * scale, 0) * centre);
                 break;
             default:
-                b.Box(new Vector3(SignSize * 0.82f, SignSize * 0.82f, PlateDepth), colour, Place.Roll(45f) * centre);
+                b.Box(new Vector3(size * 0.82f, size * 0.82f, depth), colour, Place.Roll(45f) * centre);
                 break;
         }
     }

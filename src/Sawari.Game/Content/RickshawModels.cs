@@ -31,13 +31,17 @@ internal static class RickshawModels
     public static ModelPart Build(int index)
     {
         var (name, body, canopy) = Liveries[index];
-        return Assemble(name, body, canopy, isDisplay: false);
+        return Kit(name, body, canopy, dress: null);
     }
 
     /// <summary>The home screen's display rickshaw: the classic livery with chrome, a garland and luggage.</summary>
-    public static ModelPart BuildDisplay() => Assemble("Rickshaw Display", Palette.RickshawGreen, Palette.CanopyYellow, isDisplay: true);
+    public static ModelPart BuildDisplay() => Kit("Rickshaw Display", Palette.RickshawGreen, Palette.CanopyYellow, Decorate);
 
-    private static ModelPart Assemble(string name, Rgba32 body, Rgba32 canopy, bool isDisplay)
+    /// <summary>
+    /// The rickshaw kit: the one three-wheeled body in <paramref name="body"/> and <paramref name="canopy"/>
+    /// colours, with <paramref name="dress"/> adding a kind's own pieces to the body mesh.
+    /// </summary>
+    public static ModelPart Kit(string name, Rgba32 body, Rgba32 canopy, Action<MeshBuilder>? dress)
     {
         var b = new MeshBuilder();
         var trim = canopy;
@@ -73,10 +77,7 @@ internal static class RickshawModels
         b.Box(new Vector3(0, RoofY + 0.09f, -0.15f), new Vector3(1.18f, 0.1f, 2.0f), canopy.Scaled(0.93f));
         b.Box(new Vector3(0, RoofY - 0.06f, 1.03f), new Vector3(1.34f, 0.06f, 0.1f), Palette.Black);
         VehicleParts.Lamps(b, 0.45f, 1.13f, -1.17f, 0.5f, 0.12f);
-        if (isDisplay)
-        {
-            Decorate(b);
-        }
+        dress?.Invoke(b);
 
         var root = new ModelPart(name, b.Build(name)) { CastsBlobShadow = true, BlobShadowRadius = 1.5f };
         return root
@@ -85,7 +86,8 @@ internal static class RickshawModels
             .With(VehicleParts.Wheel("WheelRearR", new Vector3(-RearTrack, WheelRadius, RearAxleZ), WheelRadius, WheelWidth));
     }
 
-    private static void Decorate(MeshBuilder b)
+    /// <summary>Chrome bumpers, a marigold garland and a roped bundle on the roof.</summary>
+    public static void Decorate(MeshBuilder b)
     {
         // Chrome bumper, a marigold garland across the windscreen and a roped bundle on the roof.
         b.Box(new Vector3(0, 0.42f, -1.2f), new Vector3(1.3f, 0.08f, 0.06f), Palette.Chrome);

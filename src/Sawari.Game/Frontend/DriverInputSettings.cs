@@ -1,13 +1,15 @@
 using System.Globalization;
 using Sawari.Engine.Input;
 using Sawari.Engine.Preferences;
+using Sawari.Engine.Vehicles;
 
 namespace Sawari.Game.Frontend;
 
 /// <summary>
 /// The player's driving keys and gamepad steering settings, kept in the preferences store. Keys are
 /// physical positions (the window library reports where a key sits, not what it prints), so the default
-/// W, A, S, D block sits under the left hand on AZERTY and Dvorak keyboards too.
+/// W, A, S, D block sits under the left hand on AZERTY and Dvorak keyboards too. Every change reaches the
+/// driving input at once; <see cref="Apply"/> hands the stored settings over when a driving scene starts.
 /// </summary>
 public static class DriverInputSettings
 {
@@ -48,11 +50,26 @@ public static class DriverInputSettings
         }
 
         Prefs.SetInt(PrefsKey(action), (int)key);
+        Apply();
         return true;
     }
 
-    /// <summary>True for keys a driving action may take: not Escape (back), not the console's backquote, not F11 (full screen).</summary>
-    public static bool CanBind(Key key) => key is not (Key.None or Key.Escape or Key.Backquote or Key.F11);
+    /// <summary>Hands the stored keys, dead zone and sensitivity to the driving input.</summary>
+    public static void Apply() => DriverInputReader.Bindings = new DriverBindings
+    {
+        Accelerate = GetKey(DrivingAction.Accelerate),
+        Brake = GetKey(DrivingAction.Brake),
+        SteerLeft = GetKey(DrivingAction.SteerLeft),
+        SteerRight = GetKey(DrivingAction.SteerRight),
+        Horn = GetKey(DrivingAction.Horn),
+        Camera = GetKey(DrivingAction.Camera),
+        Pause = GetKey(DrivingAction.Pause),
+        DeadZone = DeadZone,
+        Sensitivity = Sensitivity,
+    };
+
+    /// <summary>True for keys a driving action may take: not Escape (back), not the console's backquote, not F11 (full screen), not F12 (screenshot).</summary>
+    public static bool CanBind(Key key) => key is not (Key.None or Key.Escape or Key.Backquote or Key.F11 or Key.F12);
 
     /// <summary>The other actions bound to the same key as <paramref name="action"/>.</summary>
     public static IReadOnlyList<DrivingAction> Conflicts(DrivingAction action)
@@ -68,20 +85,30 @@ public static class DriverInputSettings
         {
             Prefs.DeleteKey(PrefsKey(action));
         }
+
+        Apply();
     }
 
     /// <summary>Gamepad steering dead zone, a fraction of the stick's travel, within 0 to 0.5.</summary>
     public static float DeadZone
     {
         get => Math.Clamp(Prefs.GetFloat(SettingsKeys.PREFS_PAD_DEADZONE, SettingsKeys.DefaultDeadZone), SettingsKeys.MinDeadZone, SettingsKeys.MaxDeadZone);
-        set => Prefs.SetFloat(SettingsKeys.PREFS_PAD_DEADZONE, Math.Clamp(value, SettingsKeys.MinDeadZone, SettingsKeys.MaxDeadZone));
+        set
+        {
+            Prefs.SetFloat(SettingsKeys.PREFS_PAD_DEADZONE, Math.Clamp(value, SettingsKeys.MinDeadZone, SettingsKeys.MaxDeadZone));
+            Apply();
+        }
     }
 
     /// <summary>Gamepad steering sensitivity, a multiplier within 0.5 to 2.</summary>
     public static float Sensitivity
     {
         get => Math.Clamp(Prefs.GetFloat(SettingsKeys.PREFS_PAD_SENSITIVITY, SettingsKeys.DefaultSensitivity), SettingsKeys.MinSensitivity, SettingsKeys.MaxSensitivity);
-        set => Prefs.SetFloat(SettingsKeys.PREFS_PAD_SENSITIVITY, Math.Clamp(value, SettingsKeys.MinSensitivity, SettingsKeys.MaxSensitivity));
+        set
+        {
+            Prefs.SetFloat(SettingsKeys.PREFS_PAD_SENSITIVITY, Math.Clamp(value, SettingsKeys.MinSensitivity, SettingsKeys.MaxSensitivity));
+            Apply();
+        }
     }
 
     /// <summary>

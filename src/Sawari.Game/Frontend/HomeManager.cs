@@ -103,6 +103,13 @@ public sealed partial class HomeManager : Component, ISettingsScreen
         SceneLoader.Load(GarageLoadingScene);
     }
 
+    /// <summary>Goes to the customisation garage through its own loading scene.</summary>
+    public void OnGarageButtonClicked()
+    {
+        FrontendAudio.PlayButton(sfxObj);
+        SceneLoader.Load(GameData.SCENE_GARAGE_LOADER);
+    }
+
     public void OnExitButtonClicked() => PanelExit.SetActive(true);
 
     public void OnExitYesButtonClicked() => Application.Quit();

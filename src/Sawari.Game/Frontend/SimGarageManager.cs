@@ -23,7 +23,7 @@ namespace Sawari.Game.Frontend;
 public sealed partial class SimGarageManager : Component, ISettingsScreen
 {
     /// <summary>Number of vehicles; identifiers run 1 to this.</summary>
-    public const int TOTAL_VEHICLES = 5;
+    public const int TOTAL_VEHICLES = CareerVehicle.Count;
 
     /// <summary>Seconds each rating bar takes to reach its value.</summary>
     public const float BarTweenSeconds = 0.5f;
@@ -103,9 +103,11 @@ public sealed partial class SimGarageManager : Component, ISettingsScreen
             Prefs.SetBoolArray(GameData.PREFS_VEH_UNLOCKEDSTATUS, unlocked);
         }
 
-        ShowVehicle(StoredVehicleId());
+        ShowVehicle(CareerVehicle.Stored());
         HighLightCurrentControl(controlButtons);
-        TweenBars(StartRatings, Prefs.GetInt(PREFS_CUR_VEHID, currentVehId));
+
+        // The shown vehicle, not the raw stored id: an id with no rickshaw shows vehicle 1 with its bars.
+        TweenBars(StartRatings, currentVehId);
     }
 
     /// <inheritdoc/>
@@ -237,19 +239,6 @@ public sealed partial class SimGarageManager : Component, ISettingsScreen
     void ISettingsScreen.CloseSettingsPanel() => OnClick_SettingsCloseButtonClicked();
 
     private static string UnlockKey(int vehId) => PREFS_VEH_ + vehId.ToString(CultureInfo.InvariantCulture);
-
-    // Only ids 1 to 5 are ever stored; anything else (a hand-edited store) shows vehicle 1 instead of no vehicle at all.
-    private static int StoredVehicleId()
-    {
-        var stored = Prefs.GetInt(PREFS_CUR_VEHID, FirstVehicle);
-        if (stored is >= FirstVehicle and <= TOTAL_VEHICLES)
-        {
-            return stored;
-        }
-
-        Log.Warning($"Stored vehicle {stored} does not exist; showing vehicle {FirstVehicle}.");
-        return FirstVehicle;
-    }
 
     private static void HighLightCurrentControl(Button?[] buttons) =>
         ControlSettings.HighLightCurrentControl(buttons, GameData.PREFS_PLAYER_CONTROL_SIMUL, GameData.CONTROL_TOUCH_ID, ControlSettings.UnselectedColor);

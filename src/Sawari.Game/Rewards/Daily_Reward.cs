@@ -5,6 +5,7 @@ using Sawari.Engine.Platform;
 using Sawari.Engine.Preferences;
 using Sawari.Engine.Routines;
 using Sawari.Engine.UI;
+using Sawari.Game.Data;
 
 namespace Sawari.Game.Rewards;
 
@@ -86,7 +87,7 @@ public sealed class Daily_Reward : Component
             return;
         }
 
-        var cash = RewardCash.Add(rewardCoin[count], CashReadDefault);
+        var cash = CareerCash.Add(rewardCoin[count], CashReadDefault);
         if (CoinText is not null)
         {
             CoinText.Text = cash.ToString(CultureInfo.InvariantCulture);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Sawari.Engine.Core;
 using Sawari.Engine.Routines;
 using Sawari.Engine.UI;
+using Sawari.Game.Data;
 using Sawari.Game.Services;
 
 namespace Sawari.Game.Rewards;
@@ -46,7 +47,7 @@ public static class FreeCashFlow
     /// <returns>The new total.</returns>
     public static int Collect(RewardedAdRoute route, int amount, SceneObject? rewardPanel, params Label?[] totalLabels)
     {
-        var total = RewardCash.Add(amount);
+        var total = CareerCash.Add(amount);
         ShowTotal(total, totalLabels);
         rewardPanel?.SetActive(false);
         RewardedAdFlags.SetEarned(route, false);

@@ -2,6 +2,7 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Preferences;
 using Sawari.Engine.Routines;
 using Sawari.Engine.UI;
+using Sawari.Game.Data;
 using Sawari.Game.Services;
 
 namespace Sawari.Game.Rewards;
@@ -34,7 +35,7 @@ public sealed class WelcomeReward : Component, IRewardedAdScreen
     /// <summary>Pays <see cref="coinLeft"/> and closes the welcome reward.</summary>
     public void AddThousandCoin()
     {
-        FreeCashFlow.ShowTotal(RewardCash.Add(coinLeft), labelResTotCoinsEarnedHome);
+        FreeCashFlow.ShowTotal(CareerCash.Add(coinLeft), labelResTotCoinsEarnedHome);
         daily_rewards_collected();
 
         // Once the greeting is paid its advert has nothing left to pay; a dispatch flag left set by a
@@ -52,7 +53,7 @@ public sealed class WelcomeReward : Component, IRewardedAdScreen
     /// <summary>Pays <see cref="_reward2X"/>, closes the welcome reward and clears its dispatch flag.</summary>
     public void _twoXRewardCollect()
     {
-        FreeCashFlow.ShowTotal(RewardCash.Add(_reward2X), labelResTotCoinsEarnedHome);
+        FreeCashFlow.ShowTotal(CareerCash.Add(_reward2X), labelResTotCoinsEarnedHome);
         daily_rewards_collected();
         rewardPlanel2X?.SetActive(false);
         home?.CloseRewardPanel();

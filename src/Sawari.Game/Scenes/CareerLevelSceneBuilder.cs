@@ -6,7 +6,9 @@ using Sawari.Engine.Navigation;
 using Sawari.Engine.Physics;
 using Sawari.Game.Career;
 using Sawari.Game.Content;
+using Sawari.Game.Frontend;
 using Sawari.Game.Layout;
+using Sawari.Game.LevelFormat;
 using Sawari.Game.Piloting;
 using Sawari.Game.World;
 
@@ -29,6 +31,7 @@ public static class CareerLevelSceneBuilder
     private const float FollowCameraHeight = 2.6f;
     private const float MarkerHeightMetres = 2.6f;
     private const float StartLiftMetres = 0.4f;
+    private const float ArrowTiltRadians = 0.6f;
 
     /// <summary>Builds the scene's objects for <paramref name="layout"/>.</summary>
     public static void Build(LevelLayout layout)
@@ -44,15 +47,13 @@ public static class CareerLevelSceneBuilder
         start.Transform.Rotation = CareerLevelStatics.Yaw(layout.Start.YawDegrees);
 
         new SceneObject("AutoManager") { Tag = AutoManager.ManagerTag }.AddComponent<AutoManager>();
+        new SceneObject("DrivingSettingsLoader").AddComponent<DrivingSettingsLoader>();
 
         var follow = new SceneObject("followCamObject");
         var followCam = follow.AddComponent<FollowCamera>();
         followCam.Height = FollowCameraHeight;
         follow.Transform.Position = start.Transform.Position - (layout.Start.Forward * followCam.Distance) + (Vector3.UnitY * followCam.Height);
-
-        // On from the start, looking at the start point, so the first frames and the controls panel show the
-        // street rather than an empty screen; the manager hands it the rickshaw once driving starts.
-        follow.Transform.LookAt(start.Transform.Position);
+        follow.SetActive(false);
 
         var managerObject = new SceneObject("GameSimulationManager") { Tag = GameSimulationManager.ManagerTag };
         var manager = managerObject.AddComponent<GameSimulationManager>();
@@ -86,7 +87,16 @@ public static class CareerLevelSceneBuilder
         minimap.AddComponent<MinimapCam>().dstFromTarget = MinimapHeightMetres;
         var arrow = new SceneObject("CarNaviArrowPointer");
         arrow.Transform.Position = start.Transform.Position;
-        arrow.AddComponent<CarNaviArrowPointer>();
+        var pointer = arrow.AddComponent<CarNaviArrowPointer>();
+        foreach (var destination in Enum.GetValues<LevelDestination>())
+        {
+            var model = GuidanceModels.Arrow((int)destination).Instantiate(arrow);
+
+            // Nose down, so the follow camera, a little higher, sees the arrow's face rather than its edge.
+            model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, ArrowTiltRadians);
+            model.SetActive(false);
+            pointer.destinationArrows.Add(model);
+        }
 
         var roads = CareerLevelWorld.BuildNavigation(layout);
         CareerLevelWorld.BuildTraffic(layout, roads);
@@ -113,6 +123,7 @@ public static class CareerLevelSceneBuilder
             var glow = new SceneObject("myGlow", passengerObject);
             glow.Transform.LocalPosition = Vector3.UnitY * MarkerHeightMetres;
             glow.AddComponent<Rotate>();
+            GuidanceModels.Marker((int)placed.Passenger.Destination).Instantiate(glow).AddComponent<Bob>();
             var passenger = passengerObject.AddComponent<AutoPassenger>();
             passenger.myDestination = (DestinationZone.DestinationName)placed.Passenger.Destination;
             passenger.myGlow = glow;

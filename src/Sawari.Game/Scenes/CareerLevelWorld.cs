@@ -106,6 +106,15 @@ internal static class CareerLevelWorld
     /// <summary>Builds each jump's triggers and camera; returns the cameras, which watch the player once it exists.</summary>
     public static List<JumpCamera> BuildJumps(LevelLayout layout, SceneObject playerCam)
     {
+        // The camera switch answers whatever enters it, so traffic must never meet these volumes.
+        for (var layer = 0; layer < SceneObject.LayerCount; layer++)
+        {
+            if (layer != WorldLayers.Player)
+            {
+                PhysicsWorld.Current.IgnoreLayerCollision(WorldLayers.PlayerTrigger, layer);
+            }
+        }
+
         var cameras = new List<JumpCamera>();
         var number = 0;
         foreach (var jump in layout.Jumps)
@@ -116,18 +125,25 @@ internal static class CareerLevelWorld
             cameras.Add(cameraObject.AddComponent<JumpCamera>());
             cameraObject.SetActive(false);
 
-            var enter = CareerLevelStatics.Trigger(root, "JumpTriggerEnter", jump.EnterTrigger).SceneObject.AddComponent<JumpTriggerEnter>();
+            var enter = PlayerTrigger(root, "JumpTriggerEnter", jump.EnterTrigger).AddComponent<JumpTriggerEnter>();
             enter.JumpCam = cameraObject;
             enter.PlayerCam = playerCam;
             var landing = 0;
             foreach (var box in jump.ExitTriggers)
             {
-                var exit = CareerLevelStatics.Trigger(root, "JumpTriggerExit" + (++landing).ToString(CultureInfo.InvariantCulture), box).SceneObject.AddComponent<JumpTriggerExit>();
+                var exit = PlayerTrigger(root, "JumpTriggerExit" + (++landing).ToString(CultureInfo.InvariantCulture), box).AddComponent<JumpTriggerExit>();
                 exit.JumpCam = cameraObject;
                 exit.PlayerCam = playerCam;
             }
         }
 
         return cameras;
+    }
+
+    private static SceneObject PlayerTrigger(SceneObject root, string name, LevelBox box)
+    {
+        var volume = CareerLevelStatics.Trigger(root, name, box).SceneObject;
+        volume.Layer = WorldLayers.PlayerTrigger;
+        return volume;
     }
 }

@@ -66,7 +66,6 @@ public static class CareerUiBuilder
         BuildSuccessPanel(root, manager);
         BuildFailurePanel(root, manager);
         RouteReviewPanelBuilder.Build(root, manager);
-        root.AddComponent<LevelKeyBindings>().manager = manager;
         var toasts = root.AddComponent<DrivingToastHold>();
         toasts.drivingDisplay = manager.PanelGame;
         toasts.panels = [manager.PanelPause!, manager.PanelMsg!, manager.PanelControl!, manager.PanelResultSuccess!, manager.PanelResultFailure!];
@@ -124,7 +123,7 @@ public static class CareerUiBuilder
     {
         var body = Modal(root, nameof(manager.PanelPause), "PAUSED", out var modal);
         manager.PanelPause = modal;
-        ButtonRow(
+        var actions = ButtonRow(
             body,
             [
                 ("ButtonRestart", "RESTART", manager.OnRestartButtonClicked),
@@ -132,6 +131,7 @@ public static class CareerUiBuilder
                 ("ButtonResume", "RESUME", manager.OnResumeButtonClicked),
             ],
             UpperRowTop);
+        TakesFocus(modal, actions[^1]);
         ButtonRow(
             body,
             [
@@ -150,7 +150,7 @@ public static class CareerUiBuilder
         var message = UiFactory.CreateLabel(body, nameof(manager.labelMessage), string.Empty, UiStyle.BodySize);
         message.PlacedAt(UiAnchor.Top, new Vector2(0f, HeadingTop + HeadingHeight + Gap * 2f), new Vector2(BodyWidth, MessageHeight));
         manager.labelMessage = message;
-        ButtonRow(body, [("ButtonMsgOk", "DRIVE", manager.OnCloseMessagePanel)], LowerRowTop);
+        TakesFocus(modal, ButtonRow(body, [("ButtonMsgOk", "DRIVE", manager.OnCloseMessagePanel)], LowerRowTop)[0]);
     }
 
     private static void BuildControlPanel(SceneObject root, GameSimulationManager manager)
@@ -160,7 +160,7 @@ public static class CareerUiBuilder
         var hint = UiFactory.CreateLabel(body, "labelControlHint", ControlHint(), UiStyle.BodySize);
         hint.PlacedAt(UiAnchor.Top, new Vector2(0f, StarsTop + Gap), new Vector2(BodyWidth, HintHeight));
         manager.tutoControlButtons = ControlButtons(body, manager, "ButtonTutoTilt", "ButtonTutoTouch", "ButtonTutoWheel", MiddleRowTop);
-        ButtonRow(body, [("ButtonControlClose", "OK", manager.OnCloseControlPanel)], LowerRowTop);
+        TakesFocus(modal, ButtonRow(body, [("ButtonControlClose", "OK", manager.OnCloseControlPanel)], LowerRowTop)[0]);
     }
 
     private static void BuildSuccessPanel(SceneObject root, GameSimulationManager manager)
@@ -202,7 +202,7 @@ public static class CareerUiBuilder
         collected.SceneObject.SetActive(false);
         manager._rewardCollected = collected.SceneObject;
 
-        ResultButtons(body, manager, withNext: true);
+        TakesFocus(modal, ResultButtons(body, manager, withNext: true));
     }
 
     private static void BuildFailurePanel(SceneObject root, GameSimulationManager manager)
@@ -232,7 +232,7 @@ public static class CareerUiBuilder
         claimed.SceneObject.SetActive(false);
         manager._losebuttonrewardclaimed = claimed.SceneObject;
 
-        ResultButtons(body, manager, withNext: false);
+        TakesFocus(modal, ResultButtons(body, manager, withNext: false));
     }
 
     // A modal: a dimmed full-screen root that takes the pointer, holding a centred panel with a heading.
@@ -308,7 +308,10 @@ public static class CareerUiBuilder
         return buttons;
     }
 
-    private static void ResultButtons(SceneObject body, GameSimulationManager manager, bool withNext)
+    // The panel's primary action is its default: Enter or the pad's A answers the panel the moment it opens.
+    private static void TakesFocus(SceneObject modal, Button primary) => modal.AddComponent<ModalFocus>().DefaultButton = primary;
+
+    private static Button ResultButtons(SceneObject body, GameSimulationManager manager, bool withNext)
     {
         var actions = new List<(string Name, string Text, Action OnClick)>
         {
@@ -322,7 +325,7 @@ public static class CareerUiBuilder
             actions.Add(("ButtonNext", "NEXT", manager.OnNextLevelButtonClicked));
         }
 
-        ButtonRow(body, [.. actions], ModalHeight - UiStyle.MinButtonHeight - UiStyle.SafeMargin);
+        return ButtonRow(body, [.. actions], ModalHeight - UiStyle.MinButtonHeight - UiStyle.SafeMargin)[^1];
     }
 
     // The last button of a row is the primary one (saffron), as every screen puts its main action right.

@@ -43,11 +43,12 @@ public static class HomeScene
         menus.mainMenu = BuildMainMenu(home, menus);
         menus.garage = BuildModeChoice(home, menus);
         menus.garage.SetActive(false);
-        menus.FillMainMenuImageSlot();
-        menus.FillGarageImageSlot();
-
         HomePanels.Build(home);
         RewardPanels.BuildHome(home, menus.mainMenu);
+
+        // Last: the reward buttons just placed on the menu canvas fade with it.
+        menus.FillMainMenuImageSlot();
+        menus.FillGarageImageSlot();
     }
 
     // The city backdrop with the stand's 3D picture laid over it, right of the menus; returns the stand marker.
@@ -96,6 +97,8 @@ public static class HomeScene
 
         var exit = FrontendUi.CreateBackButton(root, "ButtonExit", "EXIT");
         exit.OnClick.AddListener(home.OnExitButtonClicked);
+        var garage = FrontendUi.CreateButtonAt(root, "ButtonGarage", "GARAGE", UiAnchor.BottomRight, new Vector2(-UiStyle.SafeMargin - FrontendUi.CornerButtonSize.X - 24f, -UiStyle.SafeMargin), FrontendUi.CornerButtonSize, isPrimary: false);
+        garage.OnClick.AddListener(home.OnGarageButtonClicked);
         var play = FrontendUi.CreatePrimaryButton(root, "ButtonPlay", "PLAY");
         play.OnClick.AddListener(() =>
         {

@@ -77,6 +77,7 @@ public static class LevelsScene
         manager.Start_level = play.SceneObject;
         manager.locked = CreateLockedIndicator(root);
         AddLinks(root, manager);
+        RewardPanels.CreateSelectionFreeCashButton(root, manager.ShowRewardedAdd);
 
         var settings = SettingsPanelBuilder.Build(root, manager, "_openSettingsPanel");
         manager._openSettingsPanel = settings.Root;
@@ -84,7 +85,7 @@ public static class LevelsScene
         manager.sfxVolumeSlider = settings.SfxVolumeSlider;
         manager.bgmVolumeSlider = settings.BgmVolumeSlider;
 
-        var (freeCash, total) = RewardPanels.BuildSelectionFreeCash(root, manager.adGarageFreeCoin, manager.ShowRewardedAdd, manager.OnClickAdFreeCoin);
+        var (freeCash, total) = RewardPanels.BuildFreeCashPanel(root, manager.adGarageFreeCoin, manager.OnClickAdFreeCoin);
         manager.rewardPlanel = freeCash;
         manager.labelResTotCoinsEarnedGarage = manager.labelTotCash;
         manager.labelResTotCoinsEarnedGarage2 = total;

@@ -2,11 +2,15 @@ using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
 using Sawari.Game.Content;
+using Sawari.Game.Data;
 using Sawari.Game.Frontend;
 
 namespace Sawari.Game.Scenes;
 
-/// <summary>The two loading screens: "SceneGarageLoading" (on to the vehicle selection garage) and "SceneLevelLoading" (on to the chosen level or stage).</summary>
+/// <summary>
+/// The loading screens: "SceneGarageLoading" (on to the vehicle selection garage), "SceneLoadingGarage"
+/// (on to the customisation garage) and "SceneLevelLoading" (on to the chosen level or stage).
+/// </summary>
 public static class LoadingScenes
 {
     /// <summary>The garage loading scene.</summary>
@@ -17,6 +21,9 @@ public static class LoadingScenes
 
     /// <summary>The vehicle selection garage, where the garage loading scene leads.</summary>
     public const string VehicleSelection = "SceneVehicleSelection";
+
+    /// <summary>The customisation garage's loading scene.</summary>
+    public const string CustomisationGarageLoading = GameData.SCENE_GARAGE_LOADER;
 
     private const float GarageLoadingSeconds = 2f;
     private const float BarWidth = 1100f;
@@ -29,6 +36,16 @@ public static class LoadingScenes
         var bar = BuildScreen("TO THE GARAGE", "Five rickshaws are waiting on the stand.");
         var loader = new SceneObject("LoadThisScene").AddComponent<LoadThisScene>();
         loader.levelName = VehicleSelection;
+        loader.loadingTime = GarageLoadingSeconds;
+        loader.pbLoadingBar = bar;
+    }
+
+    /// <summary>Builds "SceneLoadingGarage", on to the customisation garage.</summary>
+    public static void BuildCustomisationGarageLoading()
+    {
+        var bar = BuildScreen("TO THE WORKSHOP", "Coins buy autos, tuning, decals and horns here; your career cash stays your own.");
+        var loader = new SceneObject("LoadThisScene").AddComponent<LoadThisScene>();
+        loader.levelName = GameData.SCENE_GARAGE;
         loader.loadingTime = GarageLoadingSeconds;
         loader.pbLoadingBar = bar;
     }

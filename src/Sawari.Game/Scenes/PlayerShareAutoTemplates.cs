@@ -19,7 +19,7 @@ namespace Sawari.Game.Scenes;
 public static class PlayerShareAutoTemplates
 {
     /// <summary>Number of vehicles; identifiers run 1 to this.</summary>
-    public const int TotalVehicles = 5;
+    public const int TotalVehicles = CareerVehicle.Count;
 
     /// <summary>Name of the home screen's display copy.</summary>
     public const string HomeTemplateName = "PlayerShareAuto(auto)";
@@ -39,13 +39,15 @@ public static class PlayerShareAutoTemplates
     private static readonly Vector3[] SeatPositions = [new(0.35f, 0.45f, -0.6f), new(0f, 0.45f, -0.6f), new(-0.35f, 0.45f, -0.6f)];
     private static readonly Quaternion FacingForward = Quaternion.Identity;
 
+    // Each dearer rickshaw is quicker, pulls harder, steers sharper and grips better, as its garage bars say;
+    // body, springs and wheels stay the classic's, so every one rides at the same height.
     private static readonly VehicleEntry[] Entries =
     [
-        new(1, "CLASSIC", 0, 5f, 5f, 6f, 6f, "rickshaw_green_yellow", "Rickshaw Classic"),
-        new(2, "KAALI PEELI", 2500, 5.5f, 5.5f, 6.5f, 6.5f, "rickshaw_black_yellow", "Rickshaw Kaali Peeli"),
-        new(3, "NEELA", 5000, 6f, 6f, 7f, 7f, "rickshaw_blue_white", "Rickshaw Neela"),
-        new(4, "LAAL", 10000, 6.5f, 6.5f, 7.5f, 7.5f, "rickshaw_red_cream", "Rickshaw Laal"),
-        new(5, "RAJA", 20000, 7f, 7f, 8f, 8f, "rickshaw_purple_gold", "Rickshaw Shahi"),
+        new(1, "CLASSIC", 0, 5f, 5f, 6f, 6f, "rickshaw_green_yellow", "Rickshaw Classic", VehicleTuning.Rickshaw),
+        new(2, "KAALI PEELI", 2500, 5.5f, 5.5f, 6.5f, 6.5f, "rickshaw_black_yellow", "Rickshaw Kaali Peeli", Tuned(topSpeed: 19f, engineForce: 1700f, brakeForce: 4800f, keySteerRise: 3.8f, grip: 1.3f, lateralStiffness: 0.55f)),
+        new(3, "NEELA", 5000, 6f, 6f, 7f, 7f, "rickshaw_blue_white", "Rickshaw Neela", Tuned(topSpeed: 20f, engineForce: 1900f, brakeForce: 5100f, keySteerRise: 4.1f, grip: 1.4f, lateralStiffness: 0.6f)),
+        new(4, "LAAL", 10000, 6.5f, 6.5f, 7.5f, 7.5f, "rickshaw_red_cream", "Rickshaw Laal", Tuned(topSpeed: 21f, engineForce: 2100f, brakeForce: 5400f, keySteerRise: 4.4f, grip: 1.5f, lateralStiffness: 0.65f)),
+        new(5, "RAJA", 20000, 7f, 7f, 8f, 8f, "rickshaw_purple_gold", "Rickshaw Shahi", Tuned(topSpeed: 22f, engineForce: 2200f, brakeForce: 5800f, keySteerRise: 4.8f, grip: 1.6f, lateralStiffness: 0.7f)),
     ];
 
     /// <summary>
@@ -69,7 +71,7 @@ public static class PlayerShareAutoTemplates
     private static void Build(SceneObject root, VehicleEntry entry)
     {
         root.Tag = ShareAuto.PlayerTag;
-        var tuning = VehicleTuning.Rickshaw;
+        var tuning = entry.Tuning;
         var chassis = root.AddComponent<BoxCollider>();
         chassis.Size = tuning.ChassisSize;
         chassis.Center = tuning.ChassisCenter;
@@ -115,6 +117,17 @@ public static class PlayerShareAutoTemplates
         handler.Enabled = false;
     }
 
+    private static VehicleTuning Tuned(float topSpeed, float engineForce, float brakeForce, float keySteerRise, float grip, float lateralStiffness) =>
+        VehicleTuning.Rickshaw with
+        {
+            TopSpeed = topSpeed,
+            EngineForce = engineForce,
+            BrakeForce = brakeForce,
+            KeySteerRisePerSecond = keySteerRise,
+            Grip = grip,
+            LateralStiffness = lateralStiffness,
+        };
+
     private static void Marker(SceneObject root, string name, Vector3 localPosition)
     {
         var marker = new SceneObject(name, root);
@@ -130,5 +143,5 @@ public static class PlayerShareAutoTemplates
         return tuning.WheelRadius - tuning.FrontWheelMount.Y + drop;
     }
 
-    private sealed record VehicleEntry(int Id, string Name, int Price, float Speed, float Power, float Brake, float Handling, string Material, string Model);
+    private sealed record VehicleEntry(int Id, string Name, int Price, float Speed, float Power, float Brake, float Handling, string Material, string Model, VehicleTuning Tuning);
 }

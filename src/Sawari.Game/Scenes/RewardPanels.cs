@@ -64,15 +64,13 @@ public static class RewardPanels
     }
 
     /// <summary>
-    /// The free-cash offer of a selection screen on its canvas <paramref name="root"/>: the "ButtonFreeCash"
-    /// in the top row beside the settings button, calling <paramref name="start"/>, and the hidden panel.
+    /// The free-cash button "ButtonFreeCash" of a selection screen on its canvas <paramref name="root"/>, in the
+    /// top row beside the settings button, calling <paramref name="start"/>. Build it with the screen's own
+    /// buttons, before its popups and settings panel, so they cover and block it.
     /// </summary>
-    public static (SceneObject Panel, Label Total) BuildSelectionFreeCash(SceneObject root, int amount, Action start, Action collect)
-    {
+    public static void CreateSelectionFreeCashButton(SceneObject root, Action start) =>
         FrontendUi.CreateButtonAt(root, "ButtonFreeCash", "FREE CASH", UiAnchor.TopRight, s_selectionButtonOffset, s_selectionButtonSize, isPrimary: true)
             .OnClick.AddListener(start);
-        return BuildFreeCashPanel(root, amount, collect);
-    }
 
     /// <summary>
     /// The free-cash panel "rewardPlanel" (starts hidden) offering <paramref name="amount"/>; its collect button

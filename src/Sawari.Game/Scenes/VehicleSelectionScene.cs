@@ -69,6 +69,7 @@ public static class VehicleSelectionScene
         var unlock = FrontendUi.CreatePrimaryButton(root, "VehUnlockButton", "UNLOCK");
         unlock.OnClick.AddListener(manager.ShowUnlockVehiclePopup);
         manager.VehUnlockButton = unlock.SceneObject;
+        RewardPanels.CreateSelectionFreeCashButton(root, manager.ShowRewardedAdd);
 
         CreateUnlockPopup(root, manager);
         CreateNotEnoughPopup(root, manager);
@@ -78,7 +79,7 @@ public static class VehicleSelectionScene
         manager.sfxVolumeSlider = settings.SfxVolumeSlider;
         manager.bgmVolumeSlider = settings.BgmVolumeSlider;
 
-        var (freeCash, total) = RewardPanels.BuildSelectionFreeCash(root, manager.adGarageFreeCoin, manager.ShowRewardedAdd, manager.OnClickAdFreeCoin);
+        var (freeCash, total) = RewardPanels.BuildFreeCashPanel(root, manager.adGarageFreeCoin, manager.OnClickAdFreeCoin);
         manager.rewardPlanel = freeCash;
         manager.labelResTotCoinsEarnedGarage = manager.labelTotCash;
         manager.labelResTotCoinsEarnedGarage2 = total;

@@ -2,6 +2,7 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Platform.Advertising;
 using Sawari.Engine.Preferences;
+using Sawari.Game.Data;
 
 namespace Sawari.Game.Services;
 
@@ -20,7 +21,7 @@ public sealed class MyPluginManager : Component
     /// <summary>The registered facade, or null before one is created.</summary>
     public static MyPluginManager? instance => s_instance.Value;
 
-    public static void UpdateCoins(int coins) => Prefs.SetInt("PREFS_TOT_CASH", Prefs.GetInt("PREFS_TOT_CASH") + coins);
+    public static void UpdateCoins(int coins) => CareerCash.Add(coins);
 
     public void LoadAdmobBannerAd() => WithAdmob(a => a.LoadBannerAd());
 

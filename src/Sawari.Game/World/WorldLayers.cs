@@ -21,6 +21,9 @@ public static class WorldLayers
     /// <summary>Jump humps: the wheels ride them, the player's body never touches them (a graze is not a crash).</summary>
     public const int Ramp = 12;
 
+    /// <summary>Trigger volumes that only the player's vehicle sets off (the jump cameras' triggers); every other layer passes through.</summary>
+    public const int PlayerTrigger = 13;
+
     /// <summary>Mask of one layer.</summary>
     public static int Mask(int layer) => 1 << layer;
 

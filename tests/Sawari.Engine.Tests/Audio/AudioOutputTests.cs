@@ -28,8 +28,26 @@ public sealed class AudioOutputTests
 
         var mixer = AudioMixer.Of(host.Runtime);
         Assert.False(mixer.IsDeviceClocked);
+        Assert.Equal("silent (muted)", mixer.OutputDescription);
         Assert.Equal(AudioMixer.OutputSampleRate, mixer.MixedFrames, tolerance: 1);
         Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void DeviceLine_NamesTheBackendChannelsAndRate_FromRaylibsOpeningTrace()
+    {
+        string[] trace =
+        [
+            "AUDIO: Device initialized successfully",
+            "    > Backend:       miniaudio | PulseAudio",
+            "    > Format:        32-bit IEEE Floating Point -> 32-bit IEEE Floating Point",
+            "    > Channels:      2 -> 2",
+            "    > Sample rate:   44100 -> 48000",
+            "    > Periods size:  1440",
+        ];
+
+        Assert.Equal("backend miniaudio | PulseAudio, channels 2 -> 2, sample rate 44100 -> 48000", RaylibAudioBackend.DescribeDevice(trace));
+        Assert.Equal("default device", RaylibAudioBackend.DescribeDevice([]));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Sawari.Engine.Core;
 using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Hosting;
+using Sawari.Engine.UI;
 
 namespace Sawari.Engine.Tests.Diagnostics;
 
@@ -17,7 +18,16 @@ internal sealed class ConsoleFixture : IDisposable
         {
             new SceneObject("Sleeping").AddComponent<ConsoleTarget>().SceneObject.SetActive(false);
             new SceneObject("Target").AddComponent<ConsoleTarget>();
-            new SceneObject("labelTimer").AddComponent<FakeLabel>();
+            var canvas = UiFactory.CreateCanvas("Canvas").SceneObject;
+            UiFactory.CreateLabel(canvas, "labelTimer", "01:30");
+            UiFactory.CreateLabel(canvas, "labelQuote", "say \"hi\"\nback\\slash\u0007");
+            var fill = UiFactory.CreateImage(canvas, "speedFill", UiColor.White with { A = 0.5f });
+            fill.FillMethod = FillMethod.Horizontal;
+            fill.FillAmount = 0.25f;
+            UiFactory.CreateButton(canvas, "ButtonLocked", "LOCKED").Interactable = false;
+            UiFactory.CreateSlider(canvas, "sfxVolumeSlider").Value = 0.75f;
+            UiFactory.CreateTextInput(canvas, "InputName", "Your name", 12).Text = "Auto One";
+            canvas.GetComponent<CanvasRenderer>()!.Alpha = 0.5f;
         });
         scenes.Register(OtherSceneName, static () => _ = new SceneObject("Elsewhere"));
         Host = HeadlessHost.ForTests(scenes);

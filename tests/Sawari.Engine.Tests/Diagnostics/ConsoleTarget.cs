@@ -1,5 +1,4 @@
 using Sawari.Engine.Core;
-using Sawari.Engine.Diagnostics;
 
 namespace Sawari.Engine.Tests.Diagnostics;
 
@@ -27,12 +26,4 @@ internal sealed class ConsoleTarget : Component
     private void Secret() => Calls.Add("secret");
 
     internal void Hidden() => Secret();
-}
-
-/// <summary>Stands in for a UI label that shows its text in <c>inspect</c>.</summary>
-internal sealed class FakeLabel : Component, IInspectable
-{
-    public string Text { get; set; } = "01:30";
-
-    public string Inspect() => $"text=\"{Text}\"";
 }

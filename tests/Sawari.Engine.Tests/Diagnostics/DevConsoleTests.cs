@@ -118,10 +118,29 @@ public sealed class DevConsoleTests
 
         Assert.Equal(
             [
-                ConsoleFixture.SceneName, "Sleeping active=false", "labelTimer active=true text=\"01:30\"",
+                ConsoleFixture.SceneName, "Sleeping active=false", "labelTimer active=true alpha=1 text=\"01:30\"",
                 "error at command 4: inspect: no object named 'Nobody' in scene 'ConsoleTest'",
                 "error at command 5: load: scene 'Nowhere' is not registered; staying in 'ConsoleTest'",
                 ConsoleFixture.SceneName, "loaded Other", ConsoleFixture.OtherSceneName,
+            ],
+            output);
+    }
+
+    [Fact]
+    public void Inspect_PrintsEveryWidgetsValue()
+    {
+        using var game = new ConsoleFixture();
+
+        var output = game.Exec("inspect labelQuote; inspect speedFill; inspect ButtonLocked; inspect sfxVolumeSlider; inspect InputName; inspect Canvas");
+
+        Assert.Equal(
+            [
+                "labelQuote active=true alpha=1 text=\"say \\\"hi\\\"\\nback\\\\slash\\u0007\"",
+                "speedFill active=true alpha=1 fill=0.25 colorAlpha=0.5",
+                "ButtonLocked active=true alpha=1 fill=1 colorAlpha=1 interactable=false",
+                "sfxVolumeSlider active=true alpha=1 fill=1 colorAlpha=0 value=0.75",
+                "InputName active=true alpha=1 fill=1 colorAlpha=1 text=\"Auto One\"",
+                "Canvas active=true alpha=0.5",
             ],
             output);
     }
@@ -137,6 +156,23 @@ public sealed class DevConsoleTests
         Assert.Equal(7, game.Runtime.QuitRequestedCode);
         Assert.True(game.Runtime.Log.Contains("before"));
         Assert.False(game.Runtime.Log.Contains("after"));
+    }
+
+    [Fact]
+    public void QuitCode_IsOneByte_OthersAreRefused_NotWrapped()
+    {
+        using var game = new ConsoleFixture();
+
+        var output = game.Exec("quit 256; quit -1; quit 255");
+
+        Assert.Equal(
+            [
+                "error at command 1: quit: CODE must be from 0 to 255, not 256",
+                "error at command 2: quit: CODE must be from 0 to 255, not -1",
+                "quitting with code 255",
+            ],
+            output);
+        Assert.Equal(255, game.Runtime.QuitRequestedCode);
     }
 
     [Fact]

@@ -40,6 +40,27 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void ControlCharactersFromOutside_AreEscaped_InTheFileTheTerminalAndTheKeptLines()
+    {
+        var terminal = new List<string>();
+        using (var file = Open())
+        {
+            var log = new GameLog();
+            log.AddSink(file.Write);
+            log.AddSink((_, message) => terminal.Add(message));
+            log.Warning("Server said: HTTP/1.1 200 \u001b[2J\u001b[31mOK\r\u0000\u0007\u009b done\tlater\nnext");
+
+            const string escaped = "Server said: HTTP/1.1 200 \\u001b[2J\\u001b[31mOK\\u000d\\u0000\\u0007\\u009b done\tlater\nnext";
+            Assert.Equal([escaped], terminal);
+            Assert.Equal([escaped], log.Lines);
+        }
+
+        Assert.Equal(
+            "2026-12-22T10:15:30.250Z Warning Server said: HTTP/1.1 200 \\u001b[2J\\u001b[31mOK\\u000d\\u0000\\u0007\\u009b done\tlater\n    next\n",
+            File.ReadAllText(CurrentPath));
+    }
+
+    [Fact]
     public void FullFile_RollsToOnePreviousFile_AndBothStayWithinTheBound()
     {
         const long maxBytes = 300;

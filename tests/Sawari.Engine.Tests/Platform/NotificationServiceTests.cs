@@ -93,6 +93,58 @@ public sealed class NotificationServiceTests
     }
 
     [Fact]
+    public void WhileAnotherProgramHoldsTheFilesLock_WritesAreSkippedWithALogLine_AndWorkAgainAfter()
+    {
+        using var dir = new TempDirectory();
+        using var host = HeadlessHost.ForTests();
+        var clock = new ManualClock(Start);
+        using var service = DesktopNotificationService.Open(dir.File("prefs.db"), clock, MainThreadDispatcher.Current, null);
+        using (var tool = new SqliteConnection($"Data Source={dir.File("prefs.db")};Pooling=False"))
+        {
+            tool.Open();
+            using var begin = tool.CreateCommand();
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+
+            Assert.Equal(-1, service.Schedule(new LocalNotification("a", "a", Start.AddDays(1), "s", "l"), "c"));
+            service.CancelAll();
+        }
+
+        Assert.True(host.Runtime.Log.Contains("Could not schedule a notification: SQLite Error 5"));
+        Assert.True(host.Runtime.Log.Contains("Could not cancel the notifications"));
+        Assert.Empty(service.Scheduled);
+        service.Schedule(new LocalNotification("b", "b", Start.AddDays(1), "s", "l"), "c");
+        Assert.Equal(["b"], service.Scheduled.Select(s => s.Notification.Title));
+    }
+
+    [Fact]
+    public void CancelAll_FirstShowsWhatCameDueWhileTheGameWasClosed_ThenRemovesTheRest()
+    {
+        using var dir = new TempDirectory();
+        var clock = new ManualClock(Start);
+        using (var host = HeadlessHost.ForTests())
+        using (var lastRun = DesktopNotificationService.Open(dir.File("prefs.db"), clock, MainThreadDispatcher.Current, null))
+        {
+            lastRun.Schedule(new LocalNotification("due", "due", Start.AddHours(1), "s", "l"), "c");
+            lastRun.Schedule(new LocalNotification("later", "later", Start.AddDays(9), "s", "l"), "c");
+        }
+
+        clock.Advance(TimeSpan.FromDays(1));
+        var notifier = new RecordingNotifier();
+        using var nextHost = HeadlessHost.ForTests();
+        using var service = DesktopNotificationService.Open(dir.File("prefs.db"), clock, MainThreadDispatcher.Current, notifier);
+        service.CancelAll();
+
+        Assert.Equal(["due"], service.Toasts.Select(t => t.Title));
+        Assert.Single(notifier.Shown);
+        Assert.Empty(service.Scheduled);
+        nextHost.Step();
+        service.CancelAll();
+        Assert.Empty(service.Toasts);
+        Assert.Single(notifier.Shown);
+    }
+
+    [Fact]
     public void TheTable_SitsBesideThePreferencesTable_AndTextsAreBoundAsParameters()
     {
         using var dir = new TempDirectory();

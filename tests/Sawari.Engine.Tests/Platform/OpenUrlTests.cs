@@ -26,6 +26,12 @@ public sealed class OpenUrlTests
     [InlineData("mailto:a@example.com,b@example.com")]
     [InlineData("mailto:a@example.com%2Cb@example.com")]
     [InlineData("mailto:a@example.com?subject=hi there")]
+    [InlineData("mailto:a@example.com?attach=/etc/passwd")]
+    [InlineData("mailto:a@example.com?subject=hi&attach=%2Fetc%2Fpasswd")]
+    [InlineData("mailto:a@example.com?%61ttach=file")]
+    [InlineData("mailto:a@example.com?cc=b@example.com")]
+    [InlineData("mailto:a@example.com?bcc=b@example.com")]
+    [InlineData("mailto:a@example.com#attach=x")]
     [InlineData("tel:+911234567890")]
     public void UnsafeAddresses_AreRefused_WithOneLogLine(string url)
     {
@@ -53,6 +59,7 @@ public sealed class OpenUrlTests
     [InlineData("http://example.com/")]
     [InlineData("mailto:support@example.com")]
     [InlineData("mailto:support@example.com?subject=Sawari%20feedback")]
+    [InlineData("mailto:support@example.com?Subject=Hi&body=Hello%20there")]
     public void WebAndMailAddresses_AreAccepted(string url) => Assert.True(UrlPolicy.TryAccept(url, out _));
 
     [Fact]

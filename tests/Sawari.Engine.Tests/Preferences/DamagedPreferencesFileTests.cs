@@ -215,4 +215,20 @@ public sealed class DamagedPreferencesFileTests : IDisposable
     }
 
     private SqlitePreferencesStore Open() => SqlitePreferencesStore.Open(_dir.Path, _log, _time);
+
+    [Fact]
+    public async Task Fifo_IsRefusedWithItsName_NeverRead()
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", DbPath))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        // Reading a FIFO would wait for a writer forever; the bound turns that into a failure, not a hung run.
+        var error = await Task.Run(() => Assert.Throws<PreferencesStoreException>(() => SqlitePreferencesStore.Open(_dir.Path, _log)))
+            .WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Contains("a FIFO", error.Message, StringComparison.Ordinal);
+        Assert.Contains(DbPath, error.Message, StringComparison.Ordinal);
+    }
 }

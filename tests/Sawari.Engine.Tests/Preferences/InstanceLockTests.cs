@@ -67,7 +67,17 @@ public sealed class InstanceLockTests : IDisposable
     [Fact]
     public void MissingDirectory_IsAnError_NotAHeldLock()
     {
-        Assert.ThrowsAny<IOException>(() => InstanceLock.TryAcquire(_dir.File("missing")));
+        Assert.Throws<DataDirectoryException>(() => InstanceLock.TryAcquire(_dir.File("missing")));
+    }
+
+    [Fact]
+    public void LockNameTakenByAFolder_IsADataDirectoryError_NamingTheFile()
+    {
+        Directory.CreateDirectory(_dir.File(InstanceLock.FileName));
+
+        var error = Assert.Throws<DataDirectoryException>(() => InstanceLock.TryAcquire(_dir.Path));
+
+        Assert.Contains(InstanceLock.FileName, error.Message, StringComparison.Ordinal);
     }
 
     private static int RunFlock(params string[] arguments)

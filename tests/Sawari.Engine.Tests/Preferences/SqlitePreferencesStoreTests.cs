@@ -175,6 +175,8 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
     [InlineData("")]
     [InlineData("  spaced  ")]
     [InlineData("ключ ✓")]
+    [InlineData("before\0after")]
+    [InlineData("\0")]
     public void KeysAndValuesWithQuotesOrSql_AreStoredVerbatim(string text)
     {
         using (var store = Open())
@@ -240,6 +242,33 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void FullDisk_FailsTheCommitCleanly_AndOnceThereIsRoomEveryPendingChangeIsSaved()
+    {
+        using var store = Open();
+        store.SetInt("before", 1);
+        store.Commit();
+        // The store's own connection may grow the file no further: SQLite then fails as on a full disk.
+        var connection = (Microsoft.Data.Sqlite.SqliteConnection)typeof(SqlitePreferencesStore)
+            .GetField("_connection", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(store)!;
+        SetMaxPages(connection, null);
+
+        store.SetString("big", new string('x', 200_000));
+        store.Commit();
+        store.SetInt("later", 2);
+        store.Commit();
+        Assert.True(store.HasUncommittedChanges);
+        Assert.Contains("full", store.LastCommitError!, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(1, _log.ErrorCount);
+
+        SetMaxPages(connection, 1_000_000);
+        store.Commit();
+
+        Assert.False(store.HasUncommittedChanges);
+        Assert.Null(store.LastCommitError);
+        Assert.Equal(["before|1", "big|200000", "later|1"], SqlFile.Rows(DbPath, "SELECT key, length(value) FROM prefs ORDER BY key"));
+    }
+
+    [Fact]
     public void WriteDuringAFrame_IsOnDiskWhenTheFrameEnds()
     {
         using var store = Open();
@@ -260,6 +289,16 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
         store.Dispose();
         store.SetInt("late", 1);
         Assert.Throws<ObjectDisposedException>(store.Commit);
+    }
+
+    // Null holds the file at the pages it has now.
+    private static void SetMaxPages(Microsoft.Data.Sqlite.SqliteConnection connection, long? pages)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA page_count";
+        var limit = pages ?? (long)command.ExecuteScalar()!;
+        command.CommandText = $"PRAGMA max_page_count = {limit}";
+        command.ExecuteScalar();
     }
 
     private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);

@@ -178,6 +178,28 @@ public sealed class PlatformOverlayTests
         game.Host.RunRealSeconds(1f);
 
         Assert.Equal(1f, overlay.GetToasts(Width, Height).Single().Visibility);
+
+        // The host's own messages answer the player even while reminders are held.
+        overlay.HoldsToasts = true;
+        overlay.ShowMessage("Screenshot saved", "shot.png");
+        Assert.Equal("shot.png", overlay.GetToasts(Width, Height).Single().Toast.Text);
+    }
+
+    [Fact]
+    public void TheHostsMessages_AreToastsToo_EachShownForItsTime()
+    {
+        using var game = new OverlayGame(withCanvas: false);
+        var overlay = PlatformOverlay.Current;
+
+        overlay.ShowMessage("Screenshot saved", "sawari-2026-12-24_20-49-58.png");
+        overlay.ShowMessage("Screenshot saved", "sawari-2026-12-24_20-49-58-2.png");
+        game.Host.RunRealSeconds(1f);
+
+        Assert.Equal(
+            ["sawari-2026-12-24_20-49-58.png", "sawari-2026-12-24_20-49-58-2.png"],
+            overlay.GetToasts(Width, Height).Select(t => t.Toast.Text));
+        game.Host.RunRealSeconds((float)PlatformOverlay.ToastSeconds);
+        Assert.Empty(overlay.GetToasts(Width, Height));
     }
 
     /// <summary>A headless game with the desktop's house adverts (instant, always filled) and, optionally, one button.</summary>

@@ -8,12 +8,14 @@ internal static class LevelSounds
 {
     public const string CareerLoop = "career";
     public const string Crash = "crash";
+    public const string Horn = "horn";
 
     public static (BGMManager Music, SFXManager Effects) Create()
     {
         var (music, effects) = GameAudio.CreateManagers();
         music.ChallengesLoopClip = Tone(CareerLoop);
         effects.crashClip = Tone(Crash);
+        effects.hornClips = [Tone(Horn)];
         return (music, effects);
     }
 

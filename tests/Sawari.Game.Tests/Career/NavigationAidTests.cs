@@ -8,20 +8,21 @@ namespace Sawari.Game.Tests.Career;
 public sealed class NavigationAidTests
 {
     [Theory]
-    [InlineData(0f, 0f, 30f, 1f)]
-    [InlineData(-50f, 9f, 21f, 1f)]
-    [InlineData(50f, -3f, 5f, -1f)]
-    [InlineData(0f, 0f, -10f, -1f)]
-    public void Arrow_FacesWorldPlusOrMinusZ_ByTheTargetsZAlone(float x, float y, float z, float expectedForwardZ)
+    [InlineData(0f, 0f, 30f)]
+    [InlineData(-50f, 9f, 21f)]
+    [InlineData(50f, -3f, 5f)]
+    [InlineData(10f, 0f, -10f)]
+    public void Arrow_LooksAlongTheGround_TowardItsTarget(float x, float y, float z)
     {
         using var game = CareerGame.Start(addToScene: () => OnlyZoneAt(new Vector3(x, y, z)));
         game.Step();
         var arrow = game.Object("CarNaviArrowPointer").Transform;
-        Assert.Equal(new Vector3(0f, 0f, expectedForwardZ), Round(arrow.Forward));
+        var flat = new Vector3(x, 0f, z) - (CareerFixtureScene.ArrowPosition with { Y = 0f });
+        Assert.Equal(Round(Vector3.Normalize(flat)), Round(arrow.Forward));
     }
 
     [Fact]
-    public void Arrow_KeepsItsRotation_WithoutATarget_OrWithTheTargetLevelInZ()
+    public void Arrow_KeepsItsRotation_WithoutATarget_OrWithTheTargetStraightBelow()
     {
         var tilted = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
         using var game = CareerGame.Start(addToScene: () =>
@@ -47,7 +48,7 @@ public sealed class NavigationAidTests
         {
             var arrow = game.Object("LoneArrow").GetComponent<CarNaviArrowPointer>()!;
             var zone = new SceneObject("LevelZone") { Tag = DestinationZone.ZoneTag };
-            zone.Transform.Position = new Vector3(30f, 0f, arrow.Transform.Position.Z);
+            zone.Transform.Position = arrow.Transform.Position with { Y = -5f };
             arrow.FindTarget();
             arrow.Transform.Rotation = level;
             return 0;

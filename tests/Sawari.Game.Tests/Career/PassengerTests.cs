@@ -131,6 +131,34 @@ public sealed class PassengerTests
     }
 
     [Fact]
+    public void PassengersBoardingTogether_EachReserveTheirOwnSeat_AndAFourthWaits()
+    {
+        var spot = CareerFixtureScene.PassengerPosition;
+        using var game = CareerGame.StartDriving(
+            configure: m => m.TargetPassengers = 5,
+            addToScene: () =>
+            {
+                CareerFixtureScene.Passenger("Passenger2", spot + new Vector3(1f, 0f, 0f), DestinationName.Hospital);
+                CareerFixtureScene.Passenger("Passenger3", spot + new Vector3(-1f, 0f, 0f), DestinationName.Hospital);
+                CareerFixtureScene.Passenger("Passenger4", spot + new Vector3(0f, 0f, 1f), DestinationName.Hospital);
+            });
+        game.RunSeconds(1.1f);
+        game.MovePlayer(spot + Lift);
+        game.RunSeconds(1.5f);
+
+        var seats = game.Seats;
+        var riders = Enumerable.Range(1, 4).Select(n => game.Object("Passenger" + n)).ToList();
+        var seated = riders.Where(r => r.Transform.Parent is not null).ToList();
+        Assert.Equal(3, seats.GetPassengerCount());
+        Assert.Equal(3, seated.Count);
+        Assert.Equal(["SP1", "SP2", "SP3"], seated.Select(r => r.Transform.Parent!.SceneObject.Name).Order());
+        Assert.Equal(seated.Select(r => r.Name).Order(), seats.passengers.Select(p => p!.Name).Order());
+        var waiting = Assert.Single(riders, r => r.Transform.Parent is null).GetComponent<AutoPassenger>()!;
+        Assert.True(waiting.myGlow!.ActiveSelf);
+        Assert.False(waiting.isGetInTriggered);
+    }
+
+    [Fact]
     public void PassengersOfOneDestination_AllGetOutAtOneZoneVisit()
     {
         using var game = CareerGame.StartDriving(

@@ -8,6 +8,7 @@ namespace Sawari.Game.Tests.Career;
 public sealed class ResultTests
 {
     private const string UnlockKey = "PREFS_LEVELS_UNLOCKSTATUS";
+    private const int CashPerAdvert = 100;
 
     [Theory]
     [InlineData(40f, 3, 900)]
@@ -224,6 +225,9 @@ public sealed class ResultTests
         {
             manager.coinsEarned = 400;
             manager._claimrewardPanelbutton!.SetActive(true);
+
+            // As the advert manager does when the panel's advert pays out.
+            GameSimulationManager._winpanelreward = true;
             return 0;
         });
         var before = game.Prefs.GetInt(CareerGame.CashKey);
@@ -245,6 +249,7 @@ public sealed class ResultTests
         {
             manager.coinsEarned = 100;
             var total = game.Prefs.GetInt(CareerGame.CashKey);
+            GameSimulationManager._winpanelreward = true;
             manager.OnClick2XRewarded();
             Assert.Equal(total, game.Prefs.GetInt(CareerGame.CashKey));
             return 0;
@@ -264,6 +269,7 @@ public sealed class ResultTests
         game.Current(() =>
         {
             game.Manager._loseclaimrewardbutton!.SetActive(true);
+            GameSimulationManager._losepanelreward = true;
             return 0;
         });
         game.Click("_loseclaimrewardbutton");
@@ -272,6 +278,57 @@ public sealed class ResultTests
         Assert.Equal("500", game.Text("coinsearnedlosepanelreward"));
         Assert.False(game.Object("_loserewardsbutton").ActiveSelf);
         Assert.True(game.Object("_losebuttonrewardclaimed").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("drop-off")]
+    [InlineData("win")]
+    [InlineData("doubling")]
+    [InlineData("consolation")]
+    [InlineData("plug-in")]
+    public void EveryPaymentIntoTheCash_StopsAtTheLargestBalance(string payment)
+    {
+        using var game = CareerGame.StartDriving(p => p.SetInt(CareerGame.CashKey, int.MaxValue - 50), m => m.TargetPassengers = 5);
+        var manager = game.Manager;
+        game.Current(() =>
+        {
+            switch (payment)
+            {
+                case "drop-off":
+                    manager.IncrementPassengersDroppedCnt();
+                    break;
+                case "win" or "doubling":
+                    manager.TargetPassengers = 0;
+                    break;
+                case "consolation":
+                    manager.DeductLife(3);
+                    break;
+                default:
+                    Sawari.Game.Services.MyPluginManager.UpdateCoins(CashPerAdvert);
+                    break;
+            }
+
+            return 0;
+        });
+        game.Step();
+        game.Current(() =>
+        {
+            if (payment == "doubling")
+            {
+                manager.coinsEarned = int.MaxValue / 2;
+                GameSimulationManager._winpanelreward = true;
+                manager.OnClick2XRewarded();
+            }
+            else if (payment == "consolation")
+            {
+                GameSimulationManager._losepanelreward = true;
+                manager.OnLoserewardedAd();
+            }
+
+            return 0;
+        });
+
+        Assert.Equal(int.MaxValue, game.Prefs.GetInt(CareerGame.CashKey));
     }
 
     [Fact]

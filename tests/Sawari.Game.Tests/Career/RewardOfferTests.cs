@@ -41,6 +41,60 @@ public sealed class RewardOfferTests
     }
 
     [Fact]
+    public void DoublingOffer_PaysOnce_AndOnlyForItsOwnAdvertWatchedToTheEnd()
+    {
+        using var game = StartWithAdverts(out var ads, target: 0);
+
+        // An advert watched on another screen earlier in this run of the game.
+        game.Current(() =>
+        {
+            RewardedAdFlags.SetAllEarned();
+            return 0;
+        });
+        game.Step();
+        var manager = game.Manager;
+        var earned = manager.coinsEarned;
+        var cash = game.Prefs.GetInt(CareerGame.CashKey);
+
+        game.Click("reward");
+        WatchLatestRewarded(game, ads, toTheEnd: false);
+        Assert.False(game.Object("_claimrewardPanelbutton").ActiveSelf);
+        game.Current(() =>
+        {
+            manager.OnClick2XRewarded();
+            return 0;
+        });
+        Assert.Equal(cash, game.Prefs.GetInt(CareerGame.CashKey));
+
+        game.Click("reward");
+        WatchLatestRewarded(game, ads, toTheEnd: true);
+        game.Click("_claimrewardPanelbutton");
+        var paid = game.Prefs.GetInt(CareerGame.CashKey);
+        Assert.Equal(cash + (earned * 2) - 300, paid);
+        Assert.False(game.Object("reward").ActiveSelf);
+
+        // Neither another watched advert nor a repeated claim pays again.
+        for (var i = 0; i < 3; i++)
+        {
+            game.Current(() =>
+            {
+                manager.OnClick_2xReward();
+                return 0;
+            });
+            WatchLatestRewarded(game, ads, toTheEnd: true);
+            game.Current(() =>
+            {
+                manager.OnClick2XRewarded();
+                return 0;
+            });
+        }
+
+        Assert.False(game.Object("_claimrewardPanelbutton").ActiveSelf);
+        Assert.Equal(earned * 2, manager.coinsEarned);
+        Assert.Equal(paid, game.Prefs.GetInt(CareerGame.CashKey));
+    }
+
+    [Fact]
     public void ConsolationOffer_LeavesTheClaimHidden_WhenTheAdvertClosesUnpaid()
     {
         using var game = StartWithAdverts(out var ads, target: 1);
@@ -84,6 +138,28 @@ public sealed class RewardOfferTests
         Assert.Equal(1f, star.Transform.LocalScale.X);
         game.RunRealSeconds(0.1f);
         Assert.True(star.Transform.LocalScale.X < 0.6f);
+    }
+
+    private static void WatchLatestRewarded(CareerGame game, FakeAdvertisingService ads, bool toTheEnd)
+    {
+        game.Current(() =>
+        {
+            var advert = ads.AdsOf(AdFormat.Rewarded)[^1];
+            advert.Open();
+            if (toTheEnd)
+            {
+                advert.EarnReward(Cash);
+            }
+
+            advert.Close();
+            foreach (var next in ads.AdsOf(AdFormat.Rewarded).Where(a => a != advert && !a.IsLoaded))
+            {
+                next.CompleteLoad();
+            }
+
+            return 0;
+        });
+        game.Step();
     }
 
     private static CareerGame StartWithAdverts(out FakeAdvertisingService ads, int target)

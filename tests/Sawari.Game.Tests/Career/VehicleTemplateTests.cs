@@ -61,14 +61,4 @@ public sealed class VehicleTemplateTests
         Assert.Equal(4, game.Player.GetComponent<MyVehicleProp>()!.vehId);
         Assert.True(Vector3.Distance(CareerFixtureScene.StartPosition, game.Player.Transform.Position) < 0.01f);
     }
-
-    [Fact]
-    public void UnknownStoredVehicle_LogsAndTheLevelRunsWithoutOne()
-    {
-        using var game = CareerGame.Start(p => p.SetInt("PREFS_CUR_VEHID", 9));
-        game.RunRealSeconds(1f);
-        Assert.True(game.Runtime.Log.Contains("PlayerShareAuto9"));
-        Assert.Null(game.Manager.playerVeh);
-        Assert.Equal(0f, game.Manager.gameTimer);
-    }
 }

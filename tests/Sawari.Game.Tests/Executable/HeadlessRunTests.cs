@@ -100,6 +100,43 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void Seconds_CountUnscaledTime_SoALevelHeldByItsOpeningPanelStillEnds()
+    {
+        using var data = new TempDirectory();
+
+        var result = SawariExecutable.Run(["--headless", "--scene", "PEL_SceneLevel1", "--seconds", "3", "--data-dir", data.Path, "--exec", "frames 120; timescale"]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal(["ran 120 frames", "timescale 0"], result.Output);
+    }
+
+    [Theory]
+    [InlineData("missing-script.txt")]
+    [InlineData("scripts/missing")]
+    public void ExecOfAFileThatDoesNotExist_Exits2_NamingIt(string script)
+    {
+        using var data = new TempDirectory();
+
+        var result = SawariExecutable.Run(["--headless", "--data-dir", data.Path, "--exec", script]);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Contains($"no script file '{script}'", Assert.Single(result.Errors), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("256")]
+    [InlineData("-1")]
+    public void QuitCodeOutsideAByte_IsAnError_NotAWrappedCode(string code)
+    {
+        using var data = new TempDirectory();
+
+        var result = SawariExecutable.Run(["--headless", "--data-dir", data.Path, "--exec", $"quit {code}"]);
+
+        Assert.True(result.ExitCode == 4, result.ToString());
+        Assert.Equal([$"error at command 1: quit: CODE must be from 0 to 255, not {code}"], result.Output);
+    }
+
+    [Fact]
     public void SecondInstanceOnTheSameDataDirectory_NamesIt_AndExits3()
     {
         using var data = new TempDirectory();

@@ -24,6 +24,18 @@ public sealed class WindowRunTests
     }
 
     [Fact]
+    public void ScreenshotOfALevelHeldByItsOpeningPanel_IsStillWritten_AfterUnscaledSeconds()
+    {
+        using var data = new TempDirectory();
+        var shot = data.File("level.png");
+
+        var result = SawariExecutable.RunUnderXvfb(["--data-dir", data.Path, "--scene", "PEL_SceneLevel1", "--seconds", "1", "--screenshot", shot]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal(s_pngSignature, File.ReadAllBytes(shot)[..s_pngSignature.Length]);
+    }
+
+    [Fact]
     public void Window_KeepsRunningUntilEnded()
     {
         using var data = new TempDirectory();
@@ -50,6 +62,22 @@ public sealed class WindowRunTests
         Assert.True(result.ExitCode == 5, result.ToString());
         Assert.Equal(["key R", "ran 3 frames", $"wrote {shot}", GameContent.FirstScene, "quitting with code 5"], result.Output);
         Assert.True(File.Exists(shot));
+    }
+
+    [Fact]
+    public void F12_WritesADatedPngToTheScreenshotsFolder_EachPressItsOwnFile()
+    {
+        using var data = new TempDirectory();
+
+        var result = SawariExecutable.RunUnderXvfb(["--data-dir", data.Path, "--scene", "SceneHome", "--exec", "frames 5; key F12; frames 3; key F12; frames 3; quit"]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var files = Directory.GetFiles(data.File("screenshots")).Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(2, files.Count);
+        Assert.All(files, name => Assert.Matches(@"^sawari-\d{4}-\d{2}-\d{2}_\d{2}-\d{2}-\d{2}(-2)?\.png$", name!));
+        Assert.All(files, name => Assert.Equal(s_pngSignature, File.ReadAllBytes(data.File(Path.Combine("screenshots", name!)))[..s_pngSignature.Length]));
+        var log = File.ReadAllText(data.File("sawari.log"));
+        Assert.All(files, name => Assert.Contains($"Screenshot written to {data.File(Path.Combine("screenshots", name!))}", log, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -24,6 +24,22 @@ public sealed class CanvasFadeTests
         Assert.Equal(0f, renderer.GetAlpha());
     }
 
+    [Theory]
+    [InlineData("ButtonFreeCash")]
+    [InlineData("dailyBtn")]
+    public void TheHomeRewardButtons_FadeWithTheMenuCanvas(string button)
+    {
+        using var game = FrontendGame.LoadHome();
+        var menus = game.Find<MyMainMenuManager>();
+        var target = game.FindObject(button)!;
+
+        menus.ActivateMainMenu(false);
+        game.RunSeconds(0.25f);
+
+        Assert.InRange(Sawari.Engine.UI.CanvasRenderer.GetHierarchyAlpha(target), 0.05f, 0.95f);
+        Assert.Contains(target.GetComponent<Sawari.Engine.UI.CanvasRenderer>()!, menus.mainMenuImages);
+    }
+
     [Fact]
     public void BothHalves_FadeTogether()
     {

@@ -1,6 +1,7 @@
 using Sawari.Engine.Preferences;
 using Sawari.Game.Rewards;
 using Sawari.Game.Scenes;
+using Sawari.Game.Tests.TestSupport;
 using Reply = Sawari.Engine.Tests.Support.LoopbackHttpServer.Reply;
 
 namespace Sawari.Game.Tests.Rewards;
@@ -81,14 +82,12 @@ public sealed class DailyRewardNetworkTests
     }
 
     [Fact]
-    public void InAHeadlessRun_TheConfiguredServicesAreNotCalled_AndTheCalendarStaysClosed()
+    public void InTests_TheHomeScreenAsksOnlyTheLoopbackAddresses_AndTheCalendarStaysClosed()
     {
         using var game = RewardsGame.Load(HomeScene.Name);
         var daily = game.Find<Daily_Reward>();
-        var config = DailyRewardConfig.Load();
-        Assert.Equal(config.url, daily.url);
-        Assert.EndsWith(ClockPath, daily.urlDate, StringComparison.Ordinal);
-        Assert.StartsWith("https://", daily.urlDate, StringComparison.Ordinal);
+        Assert.Equal(OfflineServices.ProbeUrl, daily.url);
+        Assert.Equal(OfflineServices.WorldClockUrl, daily.urlDate);
 
         Assert.True(game.StepUntil(() => game.LogContains("Not Connect Internet")));
         Assert.False(daily.dailyBtn!.Interactable);

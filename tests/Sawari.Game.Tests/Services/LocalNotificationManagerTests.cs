@@ -71,6 +71,25 @@ public sealed class LocalNotificationManagerTests
         Assert.Equal(8, notifications.Channels.Count);
     }
 
+    [Fact]
+    public void RemindersThatCameDueWhileTheGameWasClosed_AreShownOnce_ThenTheSeriesIsRebuilt()
+    {
+        var clock = new ManualClock(ServicesGame.Noon);
+        var schedule = new MemoryNotificationSchedule();
+        var notifier = new CountingNotifier();
+        // Last run's series; the game stayed closed for two days, so the 1-minute and 1-day reminders came due.
+        Splash(() => new DesktopNotificationService(schedule, clock, MainThreadDispatcher.Current, null), clock).Dispose();
+
+        clock.Advance(TimeSpan.FromDays(2));
+        using var host = Splash(() => new DesktopNotificationService(schedule, clock, MainThreadDispatcher.Current, notifier), clock);
+        var notifications = PlatformServices.Current.Notifications;
+        host.RunRealSeconds(3f);
+
+        Assert.Equal(2, notifications.Toasts.Count);
+        Assert.Equal(2, notifier.Shown);
+        Assert.Equal(SeriesMinutes, notifications.Scheduled.Select(s => (int)(s.Notification.FireTime - clock.GetUtcNow()).TotalMinutes));
+    }
+
     [Theory]
     [InlineData(2, 4)]
     [InlineData(4, 1)]
@@ -104,5 +123,16 @@ public sealed class LocalNotificationManagerTests
         Assert.Equal(("krv5_localnotification_42", "icon_0", "icon_1"), (sent.ChannelId, sent.Notification.SmallIcon, sent.Notification.LargeIcon));
         Assert.Equal(9, manager.channelID);
         Assert.DoesNotContain(notifications.Scheduled, s => s.Id == 42);
+    }
+
+    private sealed class CountingNotifier : IDesktopNotifier
+    {
+        public int Shown { get; private set; }
+
+        public bool Show(string title, string text, NotificationImportance importance)
+        {
+            Shown++;
+            return true;
+        }
     }
 }

@@ -15,6 +15,8 @@ public sealed class DesktopNotificationService : INotificationService, IDisposab
     /// <summary>Real seconds between checks for due notifications.</summary>
     public const double PollIntervalSeconds = 1.0;
 
+    private const int UnscheduledId = -1;
+
     private static readonly NotificationImportance FallbackImportance = NotificationImportance.Default;
 
     private readonly INotificationSchedule _schedule;
@@ -79,10 +81,11 @@ public sealed class DesktopNotificationService : INotificationService, IDisposab
     }
 
     /// <inheritdoc/>
+    /// <remarks>When the schedule cannot be written (another program holds the file's lock) the notification is dropped with a log line and −1 is returned.</remarks>
     public int Schedule(LocalNotification notification, string channelId)
     {
         ArgumentNullException.ThrowIfNull(notification);
-        return _schedule.Add(channelId, ImportanceOf(channelId), notification);
+        return Guarded(() => _schedule.Add(channelId, ImportanceOf(channelId), notification), "schedule a notification", UnscheduledId);
     }
 
     /// <inheritdoc/>
@@ -90,32 +93,48 @@ public sealed class DesktopNotificationService : INotificationService, IDisposab
     {
         ArgumentNullException.ThrowIfNull(notification);
         _toasts.RemoveAll(t => t.Id == id);
-        _schedule.Put(id, channelId, ImportanceOf(channelId), notification);
+        Guarded(() => _schedule.Put(id, channelId, ImportanceOf(channelId), notification), "schedule a notification");
     }
 
     /// <inheritdoc/>
     public void Cancel(int id)
     {
-        _schedule.Remove(id);
+        Guarded(() => _schedule.Remove(id), "cancel a notification");
         _toasts.RemoveAll(t => t.Id == id);
     }
 
     /// <inheritdoc/>
+    /// <remarks>
+    /// Notifications that came due while the game was closed are delivered first, so the player sees each
+    /// once (the toasts delivered by this call stay up); then every scheduled notification and every toast
+    /// shown before is removed.
+    /// </remarks>
     public void CancelAll()
     {
-        _schedule.Clear();
-        _toasts.Clear();
+        var cameDue = Deliver();
+        Guarded(_schedule.Clear, "cancel the notifications");
+        _toasts.RemoveAll(toast => !cameDue.Contains(toast));
     }
 
     /// <summary>Delivers every notification due by now; the frame does this on its own.</summary>
     /// <returns>How many were delivered.</returns>
-    public int DeliverDue()
+    public int DeliverDue() => Deliver().Count;
+
+    /// <summary>Stops checking and closes the schedule.</summary>
+    public void Dispose()
+    {
+        _isDisposed = true;
+        (_schedule as IDisposable)?.Dispose();
+    }
+
+    private List<NotificationToast> Deliver()
     {
         var now = _clock.GetUtcNow();
-        var delivered = 0;
+        var delivered = new List<NotificationToast>();
         foreach (var row in _schedule.Due(now))
         {
-            if (!_schedule.MarkDelivered(row.Id))
+            // Not marked (the file is locked): it stays due and is delivered at a later poll, still once.
+            if (!Guarded(() => _schedule.MarkDelivered(row.Id), "mark a notification delivered", false))
             {
                 continue;
             }
@@ -123,7 +142,7 @@ public sealed class DesktopNotificationService : INotificationService, IDisposab
             var n = row.Notification;
             var toast = new NotificationToast(row.Id, n.Title, n.Text, n.SmallIcon, n.LargeIcon, now);
             _toasts.Add(toast);
-            delivered++;
+            delivered.Add(toast);
             Delivered?.Invoke(toast);
             _desktopNotifier?.Show(n.Title, n.Text, row.Importance);
         }
@@ -131,11 +150,24 @@ public sealed class DesktopNotificationService : INotificationService, IDisposab
         return delivered;
     }
 
-    /// <summary>Stops checking and closes the schedule.</summary>
-    public void Dispose()
+    private static void Guarded(Action change, string what) => Guarded(() =>
     {
-        _isDisposed = true;
-        (_schedule as IDisposable)?.Dispose();
+        change();
+        return true;
+    }, what, false);
+
+    // The schedule shares the preferences file; a write that cannot take its lock is skipped, never waited for.
+    private static T Guarded<T>(Func<T> change, string what, T fallback)
+    {
+        try
+        {
+            return change();
+        }
+        catch (SqliteException exception)
+        {
+            Log.Warning($"Could not {what}: {exception.Message}");
+            return fallback;
+        }
     }
 
     private NotificationImportance ImportanceOf(string channelId) =>

@@ -1,11 +1,13 @@
 using Microsoft.Data.Sqlite;
+using Sawari.Engine.Preferences;
 
 namespace Sawari.Engine.Platform.Notifications;
 
 /// <summary>
 /// The schedule kept in the table "notifications" of the preferences database file, beside the store's
 /// own table, through a connection of its own. The table is created when absent; values are always
-/// bound as parameters. Fire times are stored as Unix milliseconds (UTC).
+/// bound as parameters. Fire times are stored as Unix milliseconds (UTC). While another program holds
+/// the file's write lock, a write waits at most <see cref="BusyTimeoutMilliseconds"/> and then throws.
 /// </summary>
 public sealed class SqliteNotificationSchedule : INotificationSchedule, IDisposable
 {
@@ -22,7 +24,11 @@ public sealed class SqliteNotificationSchedule : INotificationSchedule, IDisposa
         "fire_at_ms INTEGER NOT NULL, " +
         "delivered INTEGER NOT NULL DEFAULT 0 CHECK (delivered IN (0, 1)))";
 
-    private const int BusyTimeoutMilliseconds = 2000;
+    /// <summary>How long a write waits for another program's write lock before it fails.</summary>
+    public const int BusyTimeoutMilliseconds = 25;
+
+    // The library's own retry of a held lock, in whole seconds, for the reads (WAL readers are never blocked).
+    private const int ReadTimeoutSeconds = 1;
     private const string Columns = "id, channel, importance, title, body, small_icon, large_icon, fire_at_ms, delivered";
 
     private readonly SqliteConnection _connection;
@@ -41,11 +47,14 @@ public sealed class SqliteNotificationSchedule : INotificationSchedule, IDisposa
         _connection = new SqliteConnection(connectionString);
         try
         {
+            _connection.DefaultTimeout = ReadTimeoutSeconds;
             _connection.Open();
-            using var pragma = _connection.CreateCommand();
-            pragma.CommandText = $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}";
-            pragma.ExecuteNonQuery();
-            Execute(Schema);
+            // Only a missing table needs the write lock, which another program may be holding.
+            using var exists = Command("SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'notifications'");
+            if ((long)exists.ExecuteScalar()! == 0)
+            {
+                Execute(Schema);
+            }
         }
         catch
         {
@@ -61,7 +70,7 @@ public sealed class SqliteNotificationSchedule : INotificationSchedule, IDisposa
             "INSERT INTO notifications (channel, importance, title, body, small_icon, large_icon, fire_at_ms, delivered) " +
             "VALUES ($channel, $importance, $title, $body, $small, $large, $fire, 0) RETURNING id");
         BindRow(command, channelId, importance, notification);
-        return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        return Write(() => Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <inheritdoc/>
@@ -72,7 +81,7 @@ public sealed class SqliteNotificationSchedule : INotificationSchedule, IDisposa
             "VALUES ($id, $channel, $importance, $title, $body, $small, $large, $fire, 0)");
         command.Parameters.AddWithValue("$id", id);
         BindRow(command, channelId, importance, notification);
-        command.ExecuteNonQuery();
+        Write(command.ExecuteNonQuery);
     }
 
     /// <inheritdoc/>
@@ -80,7 +89,7 @@ public sealed class SqliteNotificationSchedule : INotificationSchedule, IDisposa
     {
         using var command = Command("DELETE FROM notifications WHERE id = $id");
         command.Parameters.AddWithValue("$id", id);
-        command.ExecuteNonQuery();
+        Write(command.ExecuteNonQuery);
     }
 
     /// <inheritdoc/>
@@ -106,7 +115,7 @@ public sealed class SqliteNotificationSchedule : INotificationSchedule, IDisposa
     {
         using var command = Command("UPDATE notifications SET delivered = 1 WHERE id = $id AND delivered = 0");
         command.Parameters.AddWithValue("$id", id);
-        return command.ExecuteNonQuery() == 1;
+        return Write(command.ExecuteNonQuery) == 1;
     }
 
     /// <summary>Closes the connection.</summary>
@@ -148,9 +157,11 @@ public sealed class SqliteNotificationSchedule : INotificationSchedule, IDisposa
         return command;
     }
 
+    private T Write<T>(Func<T> write) => SqliteWriteTransaction.Run(_connection, BusyTimeoutMilliseconds, write);
+
     private void Execute(string sql)
     {
         using var command = Command(sql);
-        command.ExecuteNonQuery();
+        Write(command.ExecuteNonQuery);
     }
 }

@@ -1,10 +1,11 @@
 using Sawari.Engine.Preferences;
 
-namespace Sawari.Game.Rewards;
+namespace Sawari.Game.Data;
 
-/// <summary>Pays a reward into the career cash, "PREFS_TOT_CASH".</summary>
-internal static class RewardCash
+/// <summary>The career cash, "PREFS_TOT_CASH": every payment into it goes through here.</summary>
+public static class CareerCash
 {
+    /// <summary>The store key of the career cash.</summary>
     public const string CashKey = "PREFS_TOT_CASH";
 
     /// <summary>
