@@ -165,7 +165,9 @@ public sealed class PlatformOverlay : IUiInputLayer
         }
 
         var shown = new List<ShownToast>();
-        foreach (var toast in (PlatformServices.Installed?.Notifications.Toasts ?? []).Concat(_messages))
+        // Held reminders wait; the host's own messages answer the player at once.
+        IReadOnlyList<NotificationToast> notifications = HoldsToasts ? [] : PlatformServices.Installed?.Notifications.Toasts ?? [];
+        foreach (var toast in notifications.Concat(_messages))
         {
             if (!_toastShownAt.TryGetValue(toast, out var shownAt))
             {
