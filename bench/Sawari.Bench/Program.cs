@@ -2,12 +2,13 @@ using Sawari.Bench;
 
 var measurements = new SortedDictionary<string, Action>(StringComparer.Ordinal)
 {
-    ["load"] = CareerBench.RunLoad,
+    ["load"] = () => { CareerBench.RunLoad(); StageBench.RunLoad(); },
     ["navigation"] = NavigationBench.Run,
     ["physics"] = PhysicsBench.Run,
     [RenderBench.Name] = () => RenderBench.Run([]),
     [HandlingBench.Name] = HandlingBench.Run,
-    ["sim"] = CareerBench.RunSim,
+    [StageRenderBench.Name] = StageRenderBench.Run,
+    ["sim"] = () => { CareerBench.RunSim(); StageBench.RunSim(); },
     ["vehicle"] = VehicleBench.Run,
 };
 

@@ -55,7 +55,7 @@ public sealed class AutoPassenger : Component
     public SphereCollider? spCollider;
     public DestinationZone.DestinationName myDestination = DestinationZone.DestinationName.Hotel;
     public SceneObject? target;
-    public GameSimulationManager? gameManager;
+    public ILevelRules? gameManager;
     public SceneObject? myBody;
     public List<string> myDresses = [];
     public int dressId = 1;
@@ -108,7 +108,7 @@ public sealed class AutoPassenger : Component
     {
         isDropped = false;
         autoManager = SceneObject.FindWithTag(AutoManager.ManagerTag)?.GetComponent<AutoManager>();
-        gameManager = SceneObject.FindWithTag(GameSimulationManager.ManagerTag)?.GetComponent<GameSimulationManager>();
+        gameManager = SceneObject.FindWithTag(GameSimulationManager.ManagerTag)?.GetComponent<ILevelRules>();
         myAnim = SceneObject.GetComponentInChildren<AnimationPlayer>();
         spCollider = GetComponent<SphereCollider>();
         var dressIndex = dressId - 1;

@@ -22,7 +22,7 @@ namespace Sawari.Game.Career;
 /// opening message, runs the timer, keeps the lives and the drop-off count, and decides once per frame
 /// whether the level has ended. The result flow is in the other half of this class.
 /// </summary>
-public sealed partial class GameSimulationManager : Component, ICareerLevelAdHooks, IRewardedAdScreen
+public sealed partial class GameSimulationManager : Component, ICareerLevelAdHooks, IRewardedAdScreen, ILevelRules
 {
     /// <summary>Tag of the level manager's object.</summary>
     public const string ManagerTag = "SimulM";
@@ -52,7 +52,7 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
 
     private const string PluginTag = "plug";
     private const int StartingLives = 3;
-    private const float LevelMusicShare = 0.25f;
+    internal const float LevelMusicShare = 0.25f;
     private const float HandOverDelaySeconds = 0.5f;
     private const float MessageDelaySeconds = 0.1f;
     private const float HoldSeconds = 1f;
@@ -146,6 +146,23 @@ public sealed partial class GameSimulationManager : Component, ICareerLevelAdHoo
         SetText(labelMessage, msg);
         PanelMsg?.SetActive(true);
         Time.TimeScale = 0f;
+    }
+
+    /// <inheritdoc/>
+    public bool IsOver => isResultShown;
+
+    /// <inheritdoc/>
+    public void CloseOpeningPanels()
+    {
+        if (PanelControl is { ActiveSelf: true })
+        {
+            OnCloseControlPanel();
+        }
+
+        if (PanelMsg is { ActiveSelf: true })
+        {
+            OnCloseMessagePanel();
+        }
     }
 
     /// <summary>Closes the message panel; the timer runs.</summary>

@@ -25,7 +25,7 @@ public sealed class ShareAuto : Component
     public DestinationZone? destiZone;
     public AutoManager? autoManager;
     public SceneObject? passengerCam;
-    public GameSimulationManager? gameManager;
+    public ILevelRules? gameManager;
     public bool isColliding;
     public SceneObject? sfxObj;
 
@@ -33,7 +33,7 @@ public sealed class ShareAuto : Component
     protected override void OnStart()
     {
         autoManager = SceneObject.FindWithTag(AutoManager.ManagerTag)?.GetComponent<AutoManager>();
-        gameManager = SceneObject.FindWithTag(GameSimulationManager.ManagerTag)?.GetComponent<GameSimulationManager>();
+        gameManager = SceneObject.FindWithTag(GameSimulationManager.ManagerTag)?.GetComponent<ILevelRules>();
         sfxObj = SceneObject.FindWithTag(SFXManager.ObjectTag);
         if (MinimapCam.instance is { } minimap)
         {

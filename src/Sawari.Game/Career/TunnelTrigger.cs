@@ -5,7 +5,7 @@ namespace Sawari.Game.Career;
 
 /// <summary>
 /// A trigger volume at a tunnel entrance or exit: when the player's vehicle enters it, the level
-/// manager lifts the follow camera for the tunnel or puts it back.
+/// scene's manager lifts the follow camera for the tunnel or puts it back.
 /// </summary>
 public sealed class TunnelTrigger : Component
 {
@@ -15,7 +15,7 @@ public sealed class TunnelTrigger : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var vehicle = other.AttachedRigidBody?.SceneObject ?? other.SceneObject;
-        if (vehicle.Tag != ShareAuto.PlayerTag || GameSimulationManager.Instance is not { IsDestroyed: false } manager)
+        if (vehicle.Tag != ShareAuto.PlayerTag || SceneObject.FindWithTag(GameSimulationManager.ManagerTag)?.GetComponent<ILevelRules>() is not { } manager)
         {
             return;
         }

@@ -69,6 +69,13 @@ public static class GameData
     public const string PREFS_VEH_4 = "PREFS_VEH_4";
     public const string PREFS_VEH_5 = "PREFS_VEH_5";
 
+    // The second mode's own keys; a stage shift touches no career key. "PREFS_STAGE_BEST" is an integer array
+    // of the best drop-offs of each stage (index: stage number − 1, absent entries read 0); the daily shift
+    // keeps its best for one local date, "PREFS_DAILY_SHIFT_DATE" (yyyy-MM-dd), and starts again at 0 on a new one.
+    public const string PREFS_STAGE_BEST = "PREFS_STAGE_BEST";
+    public const string PREFS_DAILY_SHIFT_DATE = "PREFS_DAILY_SHIFT_DATE";
+    public const string PREFS_DAILY_SHIFT_BEST = "PREFS_DAILY_SHIFT_BEST";
+
     public const int CONTROL_TILT_ID = 1;
     public const int CONTROL_TOUCH_ID = 2;
     public const int CONTROL_STEERWHEEL_ID = 3;

@@ -2,10 +2,11 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Preferences;
 using Sawari.Engine.UI;
 using Sawari.Game.Audio;
+using Sawari.Game.Stages;
 
 namespace Sawari.Game.Frontend;
 
-/// <summary>Runs the stage selection screen "SceneInfLevels" of the second game mode: the chosen stage is stored and the level loading screen loads it.</summary>
+/// <summary>Runs the stage selection screen "SceneInfLevels" of the second game mode: each card shows its best, the chosen stage is stored and the level loading screen loads it.</summary>
 public sealed class InfLevelManager : Component
 {
     /// <summary>Key of the chosen stage, read by the level loading screen.</summary>
@@ -16,6 +17,9 @@ public sealed class InfLevelManager : Component
     private const float DefaultVolume = 1f;
 
     public Label? labelTotCash;
+
+    /// <summary>The best label of each card, by stage number minus 1 (the daily shift's last).</summary>
+    public List<Label> labelBests = [];
     public SceneObject? bgmObj;
     public float myVolBGM = DefaultVolume;
 
@@ -35,6 +39,18 @@ public sealed class InfLevelManager : Component
         }
 
         labelTotCash?.Text = CashText.Format(Prefs.GetInt(LevelManager.PREFS_TOT_CASH));
+        var today = DailyShift.Today();
+        for (var i = 0; i < labelBests.Count; i++)
+        {
+            labelBests[i].Text = BestCaption(i + 1, today);
+        }
+    }
+
+    /// <summary>A card's best line: the stage's best drop-offs, or today's for the daily shift.</summary>
+    public static string BestCaption(int stage, DateOnly today)
+    {
+        var best = StageBests.Best(stage, today).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return stage == StageBests.DailyStage ? "TODAY'S BEST " + best : "BEST " + best;
     }
 
     /// <inheritdoc/>

@@ -55,7 +55,9 @@ internal sealed class LevelAssembler(
             start,
             heading,
             passengers,
-            elephants);
+            elephants,
+            header.Kind,
+            header.Look);
     }
 
     public TileMap Map => _map;

@@ -8,4 +8,6 @@ internal sealed record LevelHeader(
     string? OpeningMessage,
     int TrafficPoolSize,
     int Seed,
-    (int Line, int Column) TargetPlace);
+    (int Line, int Column) TargetPlace,
+    LevelKind Kind,
+    LevelLook Look);

@@ -90,7 +90,7 @@ public static class LevelParser
 
     private sealed class LevelFileReader(string sourceName)
     {
-        private static readonly string[] HeaderKeys = ["level", "time", "target", "message", "traffic", "seed"];
+        private static readonly string[] HeaderKeys = ["level", "stage", "time", "target", "message", "traffic", "seed", "look"];
 
         private readonly Dictionary<string, (LevelToken Value, int Line, string Text)> _header = [];
         private readonly List<(string Row, int Line)> _rows = [];
@@ -141,7 +141,7 @@ public static class LevelParser
             else
             {
                 var expected = _section == Section.Header
-                    ? "expected one of level, time, target, message, traffic, seed or map"
+                    ? "expected one of level, stage, time, target, message, traffic, seed, look or map"
                     : "expected a 'passenger' or 'elephant' line";
                 throw Error(number, keyword.Column, $"unknown keyword '{keyword.Text}'; {expected}");
             }
@@ -159,19 +159,27 @@ public static class LevelParser
                 throw Error(_mapLine, 1, "the map is not closed with 'end'");
             }
 
-            if (!_header.ContainsKey("level"))
+            var isStage = _header.TryGetValue("stage", out var stage);
+            if (isStage && _header.TryGetValue("level", out var level))
+            {
+                throw Error(Math.Max(level.Line, stage.Line), 1, "a file is either a 'level' or a 'stage', not both");
+            }
+
+            if (!isStage && !_header.ContainsKey("level"))
             {
                 throw Error(1, 1, "no 'level' line; the header must give the level number");
             }
 
             var header = new LevelHeader(
-                ReadInt("level", 1, int.MaxValue, 0),
+                ReadInt(isStage ? "stage" : "level", 1, int.MaxValue, 0),
                 ReadFloat("time", DefaultTimeAllowedSeconds),
                 ReadInt("target", 0, int.MaxValue, DefaultTargetDropOffs),
                 _header.TryGetValue("message", out var message) ? message.Text : null,
                 ReadInt("traffic", 0, MaxTrafficPoolSize, 0),
                 ReadInt("seed", int.MinValue, int.MaxValue, 0),
-                _header.TryGetValue("target", out var target) ? (target.Line, target.Value.Column) : (1, 1));
+                _header.TryGetValue("target", out var target) ? (target.Line, target.Value.Column) : (1, 1),
+                isStage ? LevelKind.Stage : LevelKind.Career,
+                ReadLook());
             return new LevelAssembler(sourceName, header, _rows, _mapLine, _legend).Assemble();
         }
 
@@ -255,6 +263,21 @@ public static class LevelParser
             }
 
             return value;
+        }
+
+        private LevelLook ReadLook()
+        {
+            if (!_header.TryGetValue("look", out var entry))
+            {
+                return LevelLook.Day;
+            }
+
+            return entry.Text switch
+            {
+                "day" => LevelLook.Day,
+                "night" => LevelLook.Night,
+                _ => throw Error(entry.Line, entry.Value.Column, $"expected 'day' or 'night' after 'look', found '{entry.Value.Text}'"),
+            };
         }
 
         private float ReadFloat(string key, float fallback)

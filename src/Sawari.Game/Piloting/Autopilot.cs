@@ -25,7 +25,7 @@ public sealed partial class Autopilot : Component
 
     private readonly AutopilotPath _path = new();
     private AutopilotRoutes _routes = null!;
-    private GameSimulationManager? _manager;
+    private ILevelRules? _manager;
     private AutoManager? _seats;
     private CarController? _controller;
     private RigidBody? _body;
@@ -88,14 +88,14 @@ public sealed partial class Autopilot : Component
             return;
         }
 
-        _manager ??= SceneObject.FindWithTag(GameSimulationManager.ManagerTag)?.GetComponent<GameSimulationManager>();
+        _manager ??= SceneObject.FindWithTag(GameSimulationManager.ManagerTag)?.GetComponent<ILevelRules>();
         _seats ??= SceneObject.FindWithTag(AutoManager.ManagerTag)?.GetComponent<AutoManager>();
         if (_manager is null)
         {
             return;
         }
 
-        ClosePanels(_manager);
+        _manager.CloseOpeningPanels();
         if (!FindVehicle())
         {
             Activity = "waiting for the vehicle";
@@ -103,7 +103,7 @@ public sealed partial class Autopilot : Component
         }
 
         _isDriving = true;
-        if (_manager.isResultShown)
+        if (_manager.IsOver)
         {
             Finish();
             return;
@@ -147,19 +147,6 @@ public sealed partial class Autopilot : Component
     {
         var transform = _controller!.Transform;
         return new Pose(transform.Position, transform.Forward, -transform.Right, _controller.ForwardSpeed);
-    }
-
-    private static void ClosePanels(GameSimulationManager manager)
-    {
-        if (manager.PanelControl is { ActiveSelf: true })
-        {
-            manager.OnCloseControlPanel();
-        }
-
-        if (manager.PanelMsg is { ActiveSelf: true })
-        {
-            manager.OnCloseMessagePanel();
-        }
     }
 
     private bool FindVehicle()

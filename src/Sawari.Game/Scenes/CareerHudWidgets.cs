@@ -25,6 +25,18 @@ internal static class CareerHudWidgets
     private static readonly UiColor ArrowColor = UiColor.FromHex("#F4C430");
     private static readonly UiColor OutlineColor = UiColor.FromHex("#1B1B1F");
 
+    /// <summary>Points the minimap of <paramref name="canvas"/> at the painted map whose pixel (0, 0) is the world point <paramref name="origin"/>.</summary>
+    /// <returns>The canvas.</returns>
+    public static Canvas UseMinimap(this Canvas canvas, Vector2 origin)
+    {
+        if (canvas.SceneObject.GetComponentInChildren<MinimapView>(includeInactive: true) is { } view)
+        {
+            view.mapOrigin = origin;
+        }
+
+        return canvas;
+    }
+
     // Round, heading-up: the painted map turns under a fixed arrow; the marks are the view's own.
     public static RectTransform BuildMinimap(SceneObject display)
     {

@@ -16,18 +16,32 @@ namespace Sawari.Game.Scenes;
 internal static class CareerLevelLook
 {
     private const float GrassDrop = 0.02f;
+    private const float FieldDrop = 0.3f;
     private const float GroundMarginMetres = 60f;
     private const float FollowFieldOfView = 55f;
 
     public static void BuildWorld(LevelLayout layout)
     {
-        new SceneObject("Sun").AddComponent<Light>();
+        var sun = new SceneObject("Sun").AddComponent<Light>();
         var root = new SceneObject("LevelLook");
+        if (layout.Definition.Look == LevelLook.Night)
+        {
+            LevelNightLook.Light(sun);
+            LevelNightLook.Build(layout, root);
+        }
+
         var bounds = layout.Bounds;
+        // The field round the map lies below the water's surface and the map's own grass covers its open
+        // ground, parks and zones, so the rivers sunk into their basins show instead of lying under the grass.
+        var grass = new MeshBuilder()
+            .Quad(bounds.SizeX + (2f * GroundMarginMetres), bounds.SizeZ + (2f * GroundMarginMetres), Palette.Grass, Matrix4x4.CreateTranslation(bounds.Centre.X, -FieldDrop, bounds.Centre.Z));
+        foreach (var rect in layout.GrassSurfaces.Concat(layout.ParkSurfaces).Concat(layout.Zones.Select(z => z.Area)))
+        {
+            grass.Quad(rect.SizeX, rect.SizeZ, Palette.Grass, Matrix4x4.CreateTranslation(rect.Centre.X, -GrassDrop, rect.Centre.Z));
+        }
+
         var ground = new SceneObject("Grass", root).AddComponent<MeshRenderer>();
-        ground.Mesh = new MeshBuilder()
-            .Quad(bounds.SizeX + (2f * GroundMarginMetres), bounds.SizeZ + (2f * GroundMarginMetres), Palette.Grass, Matrix4x4.CreateTranslation(bounds.Centre.X, -GrassDrop, bounds.Centre.Z))
-            .Build("level ground");
+        ground.Mesh = grass.Build("level ground");
         ground.IsStatic = true;
 
         var straight = RoadModels.Straight();

@@ -38,7 +38,39 @@ public static class CareerLevelSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(layout);
         var definition = layout.Definition;
-        Utility.Seed(definition.Seed);
+        var world = BuildWorld(layout);
+        var managerObject = new SceneObject("GameSimulationManager") { Tag = GameSimulationManager.ManagerTag };
+        var manager = managerObject.AddComponent<GameSimulationManager>();
+        manager.initPosRef = world.Start;
+        manager.TargetPassengers = definition.TargetDropOffs;
+        manager.levelTimeInSecs = definition.TimeAllowedSeconds;
+        manager.msgs = [definition.OpeningMessage ?? GameSimulationManager.DefaultMessage];
+        manager.followCam = world.FollowCam;
+        manager.followCamObject = world.FollowCam.SceneObject;
+        manager.ShowLifeBar = false;
+        CareerUiBuilder.Build(manager).UseMinimap(world.MinimapOrigin);
+
+        var recorder = new SceneObject("RouteRecorder").AddComponent<RouteRecorder>();
+        recorder.manager = manager;
+        manager.PanelRouteReview!.recorder = recorder;
+        manager.PanelRouteReview.SetLevel(layout, () => world.Routes.DrivableMesh);
+        var number = 0;
+        foreach (var placed in layout.Passengers)
+        {
+            CreatePassenger(placed, ++number, (DestinationZone.DestinationName)placed.Passenger.Destination, placed.Passenger.DressId, world.Routes);
+        }
+
+        Autopilot.AttachIfEngaged(world.Routes);
+    }
+
+    /// <summary>
+    /// Builds everything of a level but its manager, its user interface and its passengers: the fixed world,
+    /// the passenger list ("AutoM"), the start point, the cameras, the drop-off zones, the guidance arrow, the
+    /// traffic, the elephants, the tunnel and jump triggers and the autopilot's routes.
+    /// </summary>
+    internal static LevelWorldParts BuildWorld(LevelLayout layout)
+    {
+        Utility.Seed(layout.Definition.Seed);
         CareerLevelStatics.Build(layout);
         CareerLevelLook.BuildWorld(layout);
 
@@ -55,32 +87,12 @@ public static class CareerLevelSceneBuilder
         follow.Transform.Position = start.Transform.Position - (layout.Start.Forward * followCam.Distance) + (Vector3.UnitY * followCam.Height);
         follow.SetActive(false);
 
-        var managerObject = new SceneObject("GameSimulationManager") { Tag = GameSimulationManager.ManagerTag };
-        var manager = managerObject.AddComponent<GameSimulationManager>();
-        manager.initPosRef = start;
-        manager.TargetPassengers = definition.TargetDropOffs;
-        manager.levelTimeInSecs = definition.TimeAllowedSeconds;
-        manager.msgs = [definition.OpeningMessage ?? GameSimulationManager.DefaultMessage];
-        manager.followCam = followCam;
-        manager.followCamObject = follow;
-        manager.ShowLifeBar = false;
-        var canvas = CareerUiBuilder.Build(manager);
-        if (canvas.SceneObject.GetComponentInChildren<MinimapView>(includeInactive: true) is { } minimapView)
-        {
-            minimapView.mapOrigin = MinimapArt.Paint(layout);
-        }
-
         // The autopilot and the route review share one drivable mesh, built when either first needs it.
         var drivable = new Lazy<NavMesh>(() => LevelNavMeshes.Drivable(layout));
-        var recorder = new SceneObject("RouteRecorder").AddComponent<RouteRecorder>();
-        recorder.manager = manager;
-        manager.PanelRouteReview!.recorder = recorder;
-        manager.PanelRouteReview.SetLevel(layout, () => drivable.Value);
         var routes = new SceneObject(AutopilotName).AddComponent<AutopilotRoutes>();
         routes.SetDrivableMesh(() => drivable.Value);
         routes.edgeClearance = LevelNavMeshes.ClearanceMetres;
         routes.slowPoints = [.. layout.Jumps.Select(j => j.Crest)];
-        BuildPassengers(layout, routes);
         BuildZones(layout);
 
         var minimap = new SceneObject("MinimapCam");
@@ -99,39 +111,37 @@ public static class CareerLevelSceneBuilder
         }
 
         var roads = CareerLevelWorld.BuildNavigation(layout);
-        CareerLevelWorld.BuildTraffic(layout, roads);
-        CareerLevelWorld.BuildElephants(layout);
+        var traffic = CareerLevelWorld.BuildTraffic(layout, roads);
+        var elephants = CareerLevelWorld.BuildElephants(layout);
         CareerLevelWorld.BuildTunnelTriggers(layout);
         var binder = new SceneObject("LevelPlayerBinder").AddComponent<LevelPlayerBinder>();
         binder.jumpCameras = CareerLevelWorld.BuildJumps(layout, follow);
         binder.arrow = arrow;
         CareerLevelLook.AddCameras(follow, binder.jumpCameras.Select(c => c.SceneObject));
-        Autopilot.AttachIfEngaged(routes);
+        return new LevelWorldParts(start, followCam, routes, traffic, elephants, MinimapArt.Paint(layout));
     }
 
-    private static void BuildPassengers(LevelLayout layout, AutopilotRoutes routes)
+    /// <summary>Creates the waiting passenger "Passenger" + <paramref name="number"/> at its place and tells the autopilot's routes where to pick it up.</summary>
+    internal static AutoPassenger CreatePassenger(PassengerLayout placed, int number, DestinationZone.DestinationName destination, int dressId, AutopilotRoutes routes)
     {
-        var number = 0;
-        foreach (var placed in layout.Passengers)
-        {
-            var passengerObject = new SceneObject("Passenger" + (++number).ToString(CultureInfo.InvariantCulture));
-            passengerObject.Transform.Position = placed.Pose.Position;
-            passengerObject.Transform.Rotation = CareerLevelStatics.Yaw(placed.Pose.YawDegrees);
-            var reach = passengerObject.AddComponent<SphereCollider>();
-            reach.Radius = LevelLayout.PassengerReachMetres;
-            reach.IsTrigger = true;
-            var glow = new SceneObject("myGlow", passengerObject);
-            glow.Transform.LocalPosition = Vector3.UnitY * MarkerHeightMetres;
-            glow.AddComponent<Rotate>();
-            GuidanceModels.Marker((int)placed.Passenger.Destination).Instantiate(glow).AddComponent<Bob>();
-            var passenger = passengerObject.AddComponent<AutoPassenger>();
-            passenger.myDestination = (DestinationZone.DestinationName)placed.Passenger.Destination;
-            passenger.myGlow = glow;
-            passenger.myBody = PeopleFactory.CreatePerson(passengerObject, placed.Passenger.DressId);
-            passenger.myDresses = [.. PeopleFactory.DressNames];
-            passenger.dressId = placed.Passenger.DressId;
-            routes.AddPickup(passenger, placed.PickupPoint);
-        }
+        var passengerObject = new SceneObject("Passenger" + number.ToString(CultureInfo.InvariantCulture));
+        passengerObject.Transform.Position = placed.Pose.Position;
+        passengerObject.Transform.Rotation = CareerLevelStatics.Yaw(placed.Pose.YawDegrees);
+        var reach = passengerObject.AddComponent<SphereCollider>();
+        reach.Radius = LevelLayout.PassengerReachMetres;
+        reach.IsTrigger = true;
+        var glow = new SceneObject("myGlow", passengerObject);
+        glow.Transform.LocalPosition = Vector3.UnitY * MarkerHeightMetres;
+        glow.AddComponent<Rotate>();
+        GuidanceModels.Marker((int)destination).Instantiate(glow).AddComponent<Bob>();
+        var passenger = passengerObject.AddComponent<AutoPassenger>();
+        passenger.myDestination = destination;
+        passenger.myGlow = glow;
+        passenger.myBody = PeopleFactory.CreatePerson(passengerObject, dressId);
+        passenger.myDresses = [.. PeopleFactory.DressNames];
+        passenger.dressId = dressId;
+        routes.AddPickup(passenger, placed.PickupPoint);
+        return passenger;
     }
 
     private static void BuildZones(LevelLayout layout)

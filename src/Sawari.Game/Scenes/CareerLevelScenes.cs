@@ -35,9 +35,13 @@ public static class CareerLevelScenes
     }
 
     /// <summary>Reads and lays out a level; returns its scene builder, or null after logging the file's place of the fault.</summary>
-    public static Action? Prepare(Func<LevelDefinition> read)
+    public static Action? Prepare(Func<LevelDefinition> read) => Prepare(read, CareerLevelSceneBuilder.Build);
+
+    /// <summary>Reads and lays out a level; returns <paramref name="build"/> bound to the layout, or null after logging the file's place of the fault.</summary>
+    public static Action? Prepare(Func<LevelDefinition> read, Action<LevelLayout> build)
     {
         ArgumentNullException.ThrowIfNull(read);
+        ArgumentNullException.ThrowIfNull(build);
         LevelLayout layout;
         try
         {
@@ -49,6 +53,6 @@ public static class CareerLevelScenes
             return null;
         }
 
-        return () => CareerLevelSceneBuilder.Build(layout);
+        return () => build(layout);
     }
 }

@@ -28,7 +28,7 @@ internal static class CareerLevelWorld
         return traffic;
     }
 
-    public static void BuildTraffic(LevelLayout layout, NavMeshSurface roads)
+    public static TrafficVehicleController BuildTraffic(LevelLayout layout, NavMeshSurface roads)
     {
         var controller = new SceneObject("TrafficVehicleController").AddComponent<TrafficVehicleController>();
         var points = new List<TrafficVehicleSpawnController>(layout.SpawnPoints.Count);
@@ -66,10 +66,13 @@ internal static class CareerLevelWorld
                 agent.PreferredSurface = roads;
             }
         }
+
+        return controller;
     }
 
-    public static void BuildElephants(LevelLayout layout)
+    public static List<Elephant> BuildElephants(LevelLayout layout)
     {
+        var elephants = new List<Elephant>();
         var number = 0;
         foreach (var placed in layout.Elephants)
         {
@@ -81,7 +84,11 @@ internal static class CareerLevelWorld
             {
                 TrafficSceneParts.CreateWaypoint(elephant, name + "WayPoint" + (++marker).ToString(CultureInfo.InvariantCulture), waypoint.Position, waypoint.ReachMetres, waypoint.ReleaseMetres);
             }
+
+            elephants.Add(elephant);
         }
+
+        return elephants;
     }
 
     public static void BuildTunnelTriggers(LevelLayout layout)

@@ -236,7 +236,7 @@ public static class CareerUiBuilder
     }
 
     // A modal: a dimmed full-screen root that takes the pointer, holding a centred panel with a heading.
-    private static SceneObject Modal(SceneObject root, string name, string heading, out SceneObject modal)
+    internal static SceneObject Modal(SceneObject root, string name, string heading, out SceneObject modal)
     {
         var dim = UiFactory.CreateImage(root, name, DimColor.WithAlpha(DimAlpha));
         dim.Stretched();
@@ -272,7 +272,7 @@ public static class CareerUiBuilder
         return badge.SceneObject;
     }
 
-    private static Label HudLabel(SceneObject parent, string name, Vector2 position)
+    internal static Label HudLabel(SceneObject parent, string name, Vector2 position)
     {
         var label = UiFactory.CreateLabel(parent, name, string.Empty, UiStyle.HudFigureSize, isBold: true);
         label.Alignment = TextAlignment.MiddleRight;
@@ -281,7 +281,7 @@ public static class CareerUiBuilder
         return label;
     }
 
-    private static Label CaptionedFigure(SceneObject body, string caption, string name, float top)
+    internal static Label CaptionedFigure(SceneObject body, string caption, string name, float top)
     {
         var half = BodyWidth / 2f;
         var captionLabel = UiFactory.CreateLabel(body, name + "Caption", caption, UiStyle.BodySize);
@@ -329,7 +329,7 @@ public static class CareerUiBuilder
     }
 
     // The last button of a row is the primary one (saffron), as every screen puts its main action right.
-    private static List<Button> ButtonRow(SceneObject body, (string Name, string Text, Action OnClick)[] actions, float top, bool hasPrimary = true)
+    internal static List<Button> ButtonRow(SceneObject body, (string Name, string Text, Action OnClick)[] actions, float top, bool hasPrimary = true)
     {
         var buttons = new List<Button>();
         var width = Math.Min(ButtonWidth, (BodyWidth - (Gap * (actions.Length - 1))) / actions.Length);

@@ -115,7 +115,7 @@ public static class HomeScene
         FrontendUi.CreateTitle(root, "CHOOSE MODE", "WHERE TO TODAY?");
         var career = ModeCard(root, "PanelCareer", "CAREER", "Twenty levels across the city. Pick up passengers, drop them where they need to go and beat the clock.", "ButtonCareer", "PLAY CAREER", 0);
         career.OnClick.AddListener(() => home.LoadGarage(1));
-        var stages = ModeCard(root, "PanelStages", "STAGES", "Open city stages to drive as you like. They open once all twenty career levels are won.", "ButtonStages", "PLAY STAGES", 1);
+        var stages = ModeCard(root, "PanelStages", "STAGES", "Open-ended shifts on six big districts and a new daily shift. They open once all twenty career levels are won.", "ButtonStages", "PLAY STAGES", 1);
         stages.OnClick.AddListener(() => home.LoadGarage(2));
         if (Prefs.GetInt(AllLevelsCompletedKey) != 1)
         {

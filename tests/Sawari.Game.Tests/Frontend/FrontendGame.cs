@@ -70,7 +70,6 @@ internal static class FrontendGame
         for (var i = 1; i <= StandInLevels; i++)
         {
             names.Add("PEL_SceneLevel" + i.ToString(CultureInfo.InvariantCulture));
-            names.Add("SceneInfStage" + i.ToString(CultureInfo.InvariantCulture));
         }
 
         foreach (var name in names.Where(n => !scenes.Contains(n)))

@@ -47,6 +47,17 @@ public sealed class LevelParserTests
         Assert.Equal((90f, 1, null, 0, 0), (level.TimeAllowedSeconds, level.TargetDropOffs, level.OpeningMessage, level.TrafficPoolSize, level.Seed));
     }
 
+    [Theory]
+    [InlineData("level 3\n", "level 3\n", LevelKind.Career, LevelLook.Day, "PEL_SceneLevel3")]
+    [InlineData("level 3\n", "stage 3\nlook night\n", LevelKind.Stage, LevelLook.Night, "SceneInfStage3")]
+    [InlineData("level 3\n", "level 3\nlook day\n", LevelKind.Career, LevelLook.Day, "PEL_SceneLevel3")]
+    public void NumberKeyAndLook_NameTheModeTheSceneAndTheLight(string find, string replace, LevelKind kind, LevelLook look, string scene)
+    {
+        var level = LevelParser.Parse(LevelFixture.With(find, replace), LevelFixture.SourceName);
+
+        Assert.Equal((kind, look, scene), (level.Kind, level.Look, level.SceneName));
+    }
+
     [Fact]
     public void WindowsLineEndings_ParseAlike()
     {
@@ -83,6 +94,8 @@ public sealed class LevelParserTests
         { "end\n", "end\nseed 5\n", 16, 1, "'seed' belongs to the header, before the map" },
         { "end\n", "end\ntaxi at 1,1\n", 16, 1, "unknown keyword 'taxi'" },
         { "level 3\n", string.Empty, 1, 1, "no 'level' line" },
+        { "level 3\n", "level 3\nstage 3\n", 2, 1, "either a 'level' or a 'stage', not both" },
+        { "time 75.5", "look dusk", 2, 6, "expected 'day' or 'night' after 'look', found 'dusk'" },
         { "#=P..E..H=.#|passenger at 2,2", "#=...EP.H=.#|passenger at 6,2", 11, 7, "the passenger at 6,2 stands beside no road" },
         { "#=P..E..H=.#\n#=.~~T..P=.#", "#=P..E.HH=.#\n#=.~~T.HP=.#", 11, 8, "the zone at 7,2 must be a rectangle" },
         { "#=.~~T..P=.#", "#=.=HT..P=.#", 12, 5, "the Hotel zone at 4,3 cannot be reached by road from the start" },
