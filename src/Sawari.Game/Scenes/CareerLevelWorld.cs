@@ -17,8 +17,6 @@ namespace Sawari.Game.Scenes;
 internal static class CareerLevelWorld
 {
     private const float ElephantZoneHeight = 4f;
-    private const float JumpCameraSideMetres = 14f;
-    private const float JumpCameraHeightMetres = 5f;
     private static readonly Vector3 SpawnTriggerCentre = new(0f, LevelLayout.SpawnTriggerHeightMetres / 2f, 0f);
 
     /// <summary>Creates the scene's surface (the first, which elephants walk) and the traffic's own; returns the traffic's.</summary>
@@ -133,8 +131,7 @@ internal static class CareerLevelWorld
         {
             var root = new SceneObject("Jump" + (++number).ToString(CultureInfo.InvariantCulture));
             var cameraObject = new SceneObject("JumpCam", root);
-            var across = Vector3.Transform(Vector3.UnitX, CareerLevelStatics.Yaw(jump.YawDegrees));
-            cameraObject.Transform.Position = new Vector3(jump.Crest.X, JumpCameraHeightMetres, jump.Crest.Z) + (across * JumpCameraSideMetres);
+            cameraObject.Transform.Position = JumpCameraSpot.Find(layout, jump);
             cameras.Add(cameraObject.AddComponent<JumpCamera>());
             cameraObject.SetActive(false);
 
