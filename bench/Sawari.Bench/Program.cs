@@ -21,6 +21,7 @@ var measurements = new SortedDictionary<string, Action<string[]>>(StringComparer
         CareerBench.RunSim();
         StageBench.RunSim();
     },
+    ["traffic"] = _ => TrafficBench.Run(),
     ["vehicle"] = _ => VehicleBench.Run(),
 };
 

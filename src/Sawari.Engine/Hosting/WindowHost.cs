@@ -192,6 +192,7 @@ public sealed class WindowHost : IScreenshotTaker
 
             ApplyRequestedDisplayMode();
             Application.IsFocused = Raylib.IsWindowFocused();
+            Application.WindowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var frameStart = Stopwatch.GetTimestamp();
             Frame.Run(_runtime, Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds), _sampleInput, _render);
             _audio!.Update(_runtime);

@@ -31,10 +31,10 @@ internal sealed class UiDrawCalls
         Recording?.Add(RoundedOutlineCall(rect, roundness, segments, thickness, color));
     }
 
-    public void Texture(Texture2D texture, Rectangle source, Rectangle destination, Color tint)
+    public void Texture(Texture2D texture, Rectangle source, Rectangle destination, Color tint, Vector2 origin = default, float rotationDegrees = 0f)
     {
-        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, tint);
-        Recording?.Add(TextureCall(texture, source, destination, tint));
+        Raylib.DrawTexturePro(texture, source, destination, origin, rotationDegrees, tint);
+        Recording?.Add(TextureCall(texture, source, destination, tint, origin, rotationDegrees));
     }
 
     public void Text(Font font, string text, Vector2 position, float size, float spacing, Color color)
@@ -87,8 +87,8 @@ internal sealed class UiDrawCalls
     private static Action RoundedOutlineCall(Rectangle rect, float roundness, int segments, float thickness, Color color) =>
         () => Raylib.DrawRectangleRoundedLinesEx(rect, roundness, segments, thickness, color);
 
-    private static Action TextureCall(Texture2D texture, Rectangle source, Rectangle destination, Color tint) =>
-        () => Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, tint);
+    private static Action TextureCall(Texture2D texture, Rectangle source, Rectangle destination, Color tint, Vector2 origin, float rotationDegrees) =>
+        () => Raylib.DrawTexturePro(texture, source, destination, origin, rotationDegrees, tint);
 
     private static Action TextCall(Font font, string text, Vector2 position, float size, float spacing, Color color) =>
         () => Raylib.DrawTextEx(font, text, position, size, spacing, color);
