@@ -7,6 +7,7 @@ var measurements = new SortedDictionary<string, Action>(StringComparer.Ordinal)
     ["physics"] = PhysicsBench.Run,
     [RenderBench.Name] = () => RenderBench.Run([]),
     [HandlingBench.Name] = HandlingBench.Run,
+    [RunsBench.Name] = RunsBench.Run,
     [StageRenderBench.Name] = StageRenderBench.Run,
     ["sim"] = () => { CareerBench.RunSim(); StageBench.RunSim(); },
     ["vehicle"] = VehicleBench.Run,

@@ -11,7 +11,7 @@ using Sawari.Game;
 namespace Sawari.Bench;
 
 /// <summary>
-/// Frame time of the scene renderer on the gallery and the driving look scene at 1280×720, against
+/// Frame time of the scene renderer on the gallery, the driving look scene and a highway run at 1280×720, against
 /// bare Raylib drawing the very same GPU meshes with the same shader in the same window. Each figure
 /// is the time from the start to the end of drawing, buffer swap included; blocks of the two kinds
 /// alternate so that machine noise touches both alike. Run under xvfb-run on machines without a display.
@@ -30,7 +30,7 @@ internal static class RenderBench
     private const double P50 = 0.5;
     private const double P99 = 0.99;
 
-    private static readonly string[] s_scenes = ["Gallery", "DriveLook"];
+    private static readonly string[] s_scenes = ["Gallery", "DriveLook", "SceneHighway1"];
 
     public static int Run(string[] args)
     {

@@ -28,6 +28,7 @@ public static class GameContent
         scenes.Register(DriveLookScene.Name, DriveLookScene.Build);
         scenes.Register(AdsTestScene.Name, AdsTestScene.Build);
         CareerLevelScenes.Register(scenes);
+        HighwayScenes.Register(scenes);
         StageScenes.Register(scenes);
         scenes.Register(CareerTestScene.Name, CareerTestScene.Build);
         scenes.Register(LevelsScene.Name, LevelsScene.Build);

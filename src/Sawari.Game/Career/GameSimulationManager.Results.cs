@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sawari.Engine.Core;
-using Sawari.Engine.Preferences;
 using Sawari.Engine.Routines;
 using Sawari.Engine.Tweening;
 using Sawari.Engine.UI;

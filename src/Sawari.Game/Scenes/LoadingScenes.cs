@@ -57,7 +57,7 @@ public static class LoadingScenes
         new SceneObject("LevelLoader").AddComponent<LevelLoader>().pbLoadingBar = bar;
     }
 
-    private static Slider BuildScreen(string title, string tip)
+    internal static Slider BuildScreen(string title, string tip)
     {
         var canvas = UiFactory.CreateCanvas("CanvasLoading");
         var root = canvas.SceneObject;

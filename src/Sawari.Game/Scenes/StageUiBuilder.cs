@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
-using Sawari.Game.Career;
 using Sawari.Game.Content;
 using Sawari.Game.Data;
 using Sawari.Game.Stages;

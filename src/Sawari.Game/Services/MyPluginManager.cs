@@ -1,7 +1,6 @@
 using Sawari.Engine.Core;
 using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Platform.Advertising;
-using Sawari.Engine.Preferences;
 using Sawari.Game.Data;
 
 namespace Sawari.Game.Services;

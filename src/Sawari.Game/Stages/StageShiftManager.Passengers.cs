@@ -1,7 +1,5 @@
 using System.Numerics;
-using Sawari.Engine.Core;
 using Sawari.Engine.Physics;
-using Sawari.Engine.Timing;
 using Sawari.Game.Career;
 
 namespace Sawari.Game.Stages;

@@ -12,7 +12,6 @@ using Sawari.Engine.UI;
 using Sawari.Engine.Vehicles;
 using Sawari.Game.Audio;
 using Sawari.Game.Career;
-using Sawari.Game.Data;
 using Sawari.Game.Vehicles;
 using Sawari.Game.World;
 

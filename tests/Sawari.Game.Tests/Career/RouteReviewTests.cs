@@ -8,7 +8,6 @@ using Sawari.Game.Content;
 using Sawari.Game.Data;
 using Sawari.Game.Layout;
 using Sawari.Game.LevelFormat;
-using Sawari.Game.Piloting;
 using Sawari.Game.Scenes;
 using Sawari.Game.Tests.Piloting;
 

@@ -3,7 +3,6 @@ using Sawari.Game.Data;
 using Sawari.Game.Garage;
 using Sawari.Game.Scenes;
 using Sawari.Game.Tests.Frontend;
-using Sawari.Game.Vehicles;
 
 namespace Sawari.Game.Tests.Garage;
 

@@ -1,4 +1,3 @@
-using Sawari.Engine.Core;
 using Sawari.Game.Data;
 using Sawari.Game.Garage;
 
@@ -91,7 +90,7 @@ public sealed class GarageSelectionTests
     }
 
     [Fact]
-    public void StartingARun_BeforeItsSceneExists_ShowsTheComingSoonToast_AndOnlyLoadGameLevelStoresTheVehicle()
+    public void StartingARun_LoadsItsLoadingScene_AndOnlyLoadGameLevelStoresTheVehicle()
     {
         using var garage = GarageScreen.OpenAfterFirstRun(store =>
         {
@@ -105,11 +104,7 @@ public sealed class GarageSelectionTests
         garage.Press("ButtonEnviNext");
 
         Assert.Equal(3, garage.Prefs.GetInt(GarageManager.PREFS_CUR_VEHID));
-        Assert.True(garage.IsActive("ToastComingSoon"));
-        Assert.Null(garage.Screen.PendingLoad);
-        garage.Game.RunRealSeconds(GarageToast.ShowSeconds + 0.2f);
-        Assert.False(garage.IsActive("ToastComingSoon"));
-        Assert.Equal(GarageScene(), garage.Game.SceneName);
+        Assert.Equal(GameData.SCENE_LOADING_LEVEL, garage.Screen.PendingLoad);
 
         garage.Call(m => m.LoadGameLevel());
         Assert.Equal(4, garage.Prefs.GetInt(GarageManager.PREFS_CUR_VEHID));
@@ -118,7 +113,7 @@ public sealed class GarageSelectionTests
     [Fact]
     public void StartingARun_OnceItsLoadingSceneExists_LoadsIt()
     {
-        var game = HeadlessGame.Load(GarageScene(), addContent: (scenes, templates) => scenes.Register(GameData.SCENE_LOADING_LEVEL, () => _ = new SceneObject("StandIn")));
+        var game = HeadlessGame.Load(GarageScene());
         using (game)
         {
             game.StepFrames(2);

@@ -6,12 +6,13 @@ using Reply = Sawari.Engine.Tests.Support.LoopbackHttpServer.Reply;
 
 namespace Sawari.Game.Tests.Rewards;
 
+[Collection(TimingSensitiveTests.Name)]
 public sealed class DailyRewardNetworkTests
 {
     private const string ProbePath = "/probe";
     private const string ClockPath = "/api/json/est/now";
     private const string GoodClock = "{\"$id\":\"1\",\"currentDateTime\":\"2026-12-22T07:15-05:00\",\"utcOffset\":\"-05:00:00\",\"dayOfTheWeek\":\"Tuesday\"}";
-    // Long enough that the loopback replies arrive in time on a machine busy with other tests.
+    // Long enough for a loopback reply; the class runs alone, so other tests do not starve it.
     private static readonly TimeSpan ShortTimeout = TimeSpan.FromSeconds(2);
 
     public static TheoryData<string, string> Failures => new()

@@ -1,6 +1,5 @@
 using Sawari.Engine.Platform;
 using Sawari.Engine.Platform.Analytics;
-using Sawari.Engine.Tests.Support;
 using Sawari.Game.Career;
 using Sawari.Game.Scenes;
 using Sawari.Game.Tests.Frontend;

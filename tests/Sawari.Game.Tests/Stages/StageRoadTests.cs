@@ -1,4 +1,3 @@
-using Sawari.Engine.UI;
 using Sawari.Game.Frontend;
 using Sawari.Game.Scenes;
 using Sawari.Game.Stages;
