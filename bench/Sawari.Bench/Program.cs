@@ -10,6 +10,7 @@ var measurements = new SortedDictionary<string, Action>(StringComparer.Ordinal)
     [RunsBench.Name] = RunsBench.Run,
     [StageRenderBench.Name] = StageRenderBench.Run,
     ["sim"] = () => { CareerBench.RunSim(); StageBench.RunSim(); },
+    ["traffic"] = TrafficBench.Run,
     ["vehicle"] = VehicleBench.Run,
 };
 

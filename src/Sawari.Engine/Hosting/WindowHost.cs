@@ -161,6 +161,7 @@ public sealed class WindowHost : IScreenshotTaker
 
             ApplyRequestedDisplayMode();
             Application.IsFocused = Raylib.IsWindowFocused();
+            Application.WindowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Frame.Run(_runtime, Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds), SampleInput, Render);
             _audio!.Update(_runtime);
             if (_options.ScreenshotFolder is { } folder && _runtime.Input.WentDown(Key.F12))

@@ -11,6 +11,7 @@ public static class Application
     private static readonly RuntimeStatic<DisplayMode?> s_requestedDisplayMode = new();
     private static readonly RuntimeStatic<bool> s_isScreenSleepDisabled = new(false);
     private static readonly RuntimeStatic<bool> s_isFocused = new(true);
+    private static readonly RuntimeStatic<(int Width, int Height)?> s_windowSize = new();
 
     /// <summary>
     /// True when the game runs in a window. Only then may it start other programs (a browser);
@@ -40,6 +41,16 @@ public static class Application
     {
         get => s_isFocused.Value;
         internal set => s_isFocused.Value = value;
+    }
+
+    /// <summary>
+    /// The window's size in pixels as it is now (full screen included), updated by the window host before
+    /// each frame; null headless.
+    /// </summary>
+    public static (int Width, int Height)? WindowSize
+    {
+        get => s_windowSize.Value;
+        internal set => s_windowSize.Value = value;
     }
 
     /// <summary>True once the game asked that the screen never dims or sleeps while it runs.</summary>

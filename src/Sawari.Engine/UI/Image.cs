@@ -32,6 +32,9 @@ public class Image : Graphic, IInspectable
     /// <summary>Corner radius in canvas units; half the shorter side or more draws a pill or a circle.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>Turn of a textured image about its centre, in degrees clockwise on screen; plain colours are not turned.</summary>
+    public float RotationDegrees { get; set; }
+
     /// <summary>Border width in canvas units; 0 for none.</summary>
     public float BorderWidth { get; set; }
 

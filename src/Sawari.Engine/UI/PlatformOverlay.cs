@@ -12,8 +12,9 @@ namespace Sawari.Engine.UI;
 /// full-screen advert (modal: nothing under it gets the pointer, the keyboard or the back key; its close
 /// button closes it once shown; the back key leaves a rewarded advert early without reward, or closes an
 /// advert whose close button shows) and delivered notifications, and the host's own messages (a screenshot
-/// written), as toasts sliding in at the top-right corner for <see cref="ToastSeconds"/>, held back while a
-/// full-screen advert is open. The event system of the same game asks it first; the overlay
+/// written), as toasts rising into the bottom centre for <see cref="ToastSeconds"/>, held back while a
+/// full-screen advert is open (notifications also while the game holds them, <see cref="HoldsToasts"/>).
+/// The event system of the same game asks it first; the overlay
 /// renderer draws it. Headless code and tests act on it through <see cref="CloseAdvert"/> and <see cref="Back"/>.
 /// </summary>
 public sealed class PlatformOverlay : IUiInputLayer
@@ -32,7 +33,8 @@ public sealed class PlatformOverlay : IUiInputLayer
 
     private const double ToastSlideSeconds = 0.3;
     private const float ToastWidth = 640f;
-    private const float ToastHeight = 150f;
+    private const float ToastHeight = 128f;
+    private const float ToastBottomGap = 24f;
     private const float ToastSpacing = 16f;
     private const float AdvertPanelWidth = 1280f;
     private const float AdvertPanelHeight = 720f;
@@ -130,9 +132,17 @@ public sealed class PlatformOverlay : IUiInputLayer
     }
 
     /// <summary>
-    /// The toasts on screen at the game's current real time, stacked down from the top-right corner. A
-    /// toast's time starts when it is first asked for here, so one delivered at start-up, or while a
-    /// full-screen advert was open, is seen in full.
+    /// True while the game wants no reminder on screen (a level mid-drive). Held notification toasts wait:
+    /// their time starts once the hold is lifted, so none is missed. The host's own messages still show.
+    /// </summary>
+    public bool HoldsToasts { get; set; }
+
+    /// <summary>
+    /// The toasts on screen at the game's current real time, stacked up from the bottom centre: the band
+    /// between a screen's back and primary buttons (and between the driving display's seats and minimap),
+    /// clear of the titles and cash at the top and of a centred panel. A toast's time starts when it is
+    /// first asked for here, so one delivered at start-up, while a full-screen advert was open or while
+    /// toasts were held, is seen in full.
     /// </summary>
     public IReadOnlyList<ShownToast> GetToasts(int windowWidth, int windowHeight)
     {
@@ -146,17 +156,18 @@ public sealed class PlatformOverlay : IUiInputLayer
         var scale = GetScale(windowWidth, windowHeight);
         var width = ToastWidth * scale;
         var height = ToastHeight * scale;
-        var margin = UiStyle.SafeMargin * scale;
-        var left = windowWidth - margin - width;
-        var top = margin;
-        foreach (var (_, rect) in GetBanners(windowWidth, windowHeight).Where(b => b.Banner.Position == AdPosition.Top && b.Rect.X + b.Rect.Width > left))
+        var left = (windowWidth - width) / 2f;
+        var bottom = windowHeight - (ToastBottomGap * scale);
+        foreach (var (_, rect) in GetBanners(windowWidth, windowHeight).Where(b => b.Banner.Position != AdPosition.Top && b.Rect.X < left + width && b.Rect.X + b.Rect.Width > left))
         {
-            // Toasts stack below a top banner that reaches their corner rather than over it.
-            top = Math.Max(top, rect.Y + rect.Height + (ToastSpacing * scale));
+            // Toasts stack above a bottom banner under them rather than over it.
+            bottom = Math.Min(bottom, rect.Y - (ToastSpacing * scale));
         }
 
         var shown = new List<ShownToast>();
-        foreach (var toast in (PlatformServices.Installed?.Notifications.Toasts ?? []).Concat(_messages))
+        // Held reminders wait; the host's own messages answer the player at once.
+        IReadOnlyList<NotificationToast> notifications = HoldsToasts ? [] : PlatformServices.Installed?.Notifications.Toasts ?? [];
+        foreach (var toast in notifications.Concat(_messages))
         {
             if (!_toastShownAt.TryGetValue(toast, out var shownAt))
             {
@@ -177,9 +188,8 @@ public sealed class PlatformOverlay : IUiInputLayer
 
             var slide = (float)Math.Clamp(Math.Min(age, ToastSeconds - age) / ToastSlideSeconds, 0.0, 1.0);
             var eased = slide * slide * (3f - (2f * slide));
-            var x = left + ((1f - eased) * (width + margin));
-            var y = top + (shown.Count * (height + (ToastSpacing * scale)));
-            shown.Add(new ShownToast(toast, new UiRect(x, y, width, height), eased));
+            var y = bottom - height - (shown.Count * (height + (ToastSpacing * scale))) + ((1f - eased) * (height + (ToastBottomGap * scale)));
+            shown.Add(new ShownToast(toast, new UiRect(left, y, width, height), eased));
         }
 
         return shown;

@@ -13,6 +13,7 @@ namespace Sawari.Engine.UI;
 public sealed class UiRenderer : IOverlayRenderer, IDisposable
 {
     private const int RoundedSegments = 16;
+    private const int DiscSegments = 72;
     private const float RadialStepDegrees = 4f;
     private const float FullTurnDegrees = 360f;
     private const float TopDegrees = -90f;
@@ -119,6 +120,10 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
                 {
                     DrawLabel(label, rect, pixelsPerUnit);
                 }
+                else if (graphic is MapDisc disc)
+                {
+                    DrawMapDisc(runtime, disc, rect);
+                }
             }
 
             if (node.GetComponent<TextInput>() is { IsFocused: true, TextLabel: { } field } && runtime.Clock.RealTime % (2 * CaretBlinkSeconds) < CaretBlinkSeconds
@@ -210,7 +215,18 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         if (image.TextureName is { } name && GetTexture(runtime, name) is { } texture)
         {
             var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
-            Raylib.DrawTexturePro(texture, source, ToRaylib(rect), Vector2.Zero, 0f, ToRaylib(color));
+            if (image.RotationDegrees == 0f)
+            {
+                Raylib.DrawTexturePro(texture, source, ToRaylib(rect), Vector2.Zero, 0f, ToRaylib(color));
+            }
+            else
+            {
+                // Raylib turns about the origin given inside the destination, so the destination is placed by its centre.
+                var half = new Vector2(rect.Width / 2f, rect.Height / 2f);
+                var centred = new Rectangle(rect.Center.X, rect.Center.Y, rect.Width, rect.Height);
+                Raylib.DrawTexturePro(texture, source, centred, half, image.RotationDegrees, ToRaylib(color));
+            }
+
             return;
         }
 
@@ -238,6 +254,50 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(picture, source, ToRaylib(rect), Vector2.Zero, 0f, ToRaylib(tint));
         Raylib.EndBlendMode();
+    }
+
+    // A fan of textured slices over the inscribed circle; each rim point samples the texture where the disc maps it.
+    private void DrawMapDisc(Runtime runtime, MapDisc disc, UiRect rect)
+    {
+        var color = disc.GetDrawColor();
+        if (color.A <= 0f || disc.TextureName is not { } name || GetTexture(runtime, name) is not { } texture)
+        {
+            return;
+        }
+
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var centre = rect.Center;
+        var radius = Math.Min(rect.Width, rect.Height) / 2f;
+        var size = new Vector2(texture.Width, texture.Height);
+        var tint = ToRaylib(color);
+        var centreUv = disc.ViewCentre / size;
+        // Quads with a doubled centre, as Raylib draws its own textures: starting another mode would drop the texture.
+        Rlgl.CheckRenderBatchLimit(DiscSegments * 4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var previous = Vector2.UnitX;
+        for (var i = 1; i <= DiscSegments; i++)
+        {
+            var angle = MathF.Tau * i / DiscSegments;
+            var next = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+
+            // Angles grow clockwise on screen (y down); Raylib keeps triangles wound counter-clockwise on screen.
+            DiscVertex(centreUv, centre);
+            DiscVertex(centreUv, centre);
+            DiscVertex(disc.ToTexture(next) / size, centre + (next * radius));
+            DiscVertex(disc.ToTexture(previous) / size, centre + (previous * radius));
+            previous = next;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void DiscVertex(Vector2 uv, Vector2 position)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(position.X, position.Y);
     }
 
     private static void DrawRadial(UiRect rect, float fill, bool clockwise, float radius, UiColor color)

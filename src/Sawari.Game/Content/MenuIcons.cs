@@ -6,7 +6,7 @@ namespace Sawari.Game.Content;
 
 /// <summary>
 /// White icon textures of the selection screens, drawn from simple shapes and tinted by each image's
-/// colour: star, lock, gear and the two browsing chevrons.
+/// colour: star, lock, gear, the two browsing chevrons, the rickshaw and the steering wheel.
 /// </summary>
 public static class MenuIcons
 {
@@ -30,6 +30,9 @@ public static class MenuIcons
 
     /// <summary>An auto rickshaw seen from the side, facing right (the driving display's lives).</summary>
     public const string Rickshaw = "menu_rickshaw";
+
+    /// <summary>A steering wheel: rim, hub and three spokes (the on-screen wheel).</summary>
+    public const string SteeringWheel = "menu_steering_wheel";
 
     private const int Size = 128;
     private const int SamplesPerAxis = 4;
@@ -63,11 +66,12 @@ public static class MenuIcons
         Draw(ChevronRight, p => IsInside(s_chevronRight, p));
         Draw(ChevronLeft, p => IsInside(s_chevronRight, new Vector2(-p.X, p.Y)));
         Draw(Rickshaw, IsInRickshaw);
+        Draw(SteeringWheel, IsInSteeringWheel);
         Draw(Clock, IsInClock);
     }
 
     // Points run from -1 to 1 on both axes, y down.
-    private static void Draw(string name, Func<Vector2, bool> isInside)
+    internal static void Draw(string name, Func<Vector2, bool> isInside)
     {
         var pixels = new byte[Size * Size * 4];
         const int samples = SamplesPerAxis * SamplesPerAxis;
@@ -127,6 +131,17 @@ public static class MenuIcons
         return isCanopy || isPost || isBody || isWheel;
     }
 
+    // The spokes run left, right and down from the hub, as on a car's wheel; a notch on top shows the turn.
+    private static bool IsInSteeringWheel(Vector2 p)
+    {
+        var radius = p.Length();
+        var isRim = radius is >= 0.74f and <= 0.96f;
+        var isHub = radius <= 0.26f;
+        var isSpoke = radius < 0.8f && ((MathF.Abs(p.Y) <= 0.09f) || (p.Y > 0f && MathF.Abs(p.X) <= 0.09f));
+        var isNotch = MathF.Abs(p.X) <= 0.07f && p.Y is >= -0.98f and <= -0.7f;
+        return (isRim && !isNotch) || isHub || isSpoke;
+    }
+
     private static bool IsInGear(Vector2 p)
     {
         var radius = p.Length();
@@ -155,7 +170,7 @@ public static class MenuIcons
             return new Vector2(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach);
         })];
 
-    private static bool IsInside(Vector2[] polygon, Vector2 point)
+    internal static bool IsInside(Vector2[] polygon, Vector2 point)
     {
         var inside = false;
         for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)

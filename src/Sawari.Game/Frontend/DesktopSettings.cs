@@ -26,10 +26,18 @@ public sealed class DesktopSettings : Component
     public Label SensitivityLabel = null!;
     public KeyBindingsPanel Keys = null!;
 
+    private (int Width, int Height) _shownSize;
+
     protected override void OnEnable() => Refresh();
 
     protected override void OnUpdate()
     {
+        // Full screen, a resize or the command line can make the window differ from the stored size.
+        if (WindowSize() != _shownSize)
+        {
+            Refresh();
+        }
+
         // The keys page handles the back key itself while it is open.
         if (Keys.SceneObject.ActiveSelf || !BackKey.WentDown())
         {
@@ -75,10 +83,11 @@ public sealed class DesktopSettings : Component
     /// <summary>Switches between a window and borderless full screen.</summary>
     public void ToggleFullscreen() => Change(mode => mode with { IsFullscreen = !mode.IsFullscreen });
 
-    /// <summary>Steps to the next window size (and leaves full screen, so the size shows).</summary>
+    /// <summary>Steps from the window's real size to the next listed one (and leaves full screen, so the size shows).</summary>
     public void NextWindowSize() => Change(mode =>
     {
-        var (width, height) = DisplayPreferences.NextWindowSize(mode);
+        var (shownWidth, shownHeight) = WindowSize();
+        var (width, height) = DisplayPreferences.NextWindowSize(mode with { Width = shownWidth, Height = shownHeight });
         return mode with { IsFullscreen = false, Width = width, Height = height };
     });
 
@@ -108,7 +117,8 @@ public sealed class DesktopSettings : Component
     {
         var mode = DisplayPreferences.Read();
         SetCaption(FullscreenButton, mode.IsFullscreen ? "ON" : "OFF");
-        SetCaption(WindowSizeButton, string.Create(CultureInfo.InvariantCulture, $"{mode.Width} × {mode.Height}"));
+        _shownSize = WindowSize();
+        SetCaption(WindowSizeButton, string.Create(CultureInfo.InvariantCulture, $"{_shownSize.Width} × {_shownSize.Height}"));
         SetCaption(FrameRateButton, mode.FrameRateCap > 0 ? string.Create(CultureInfo.InvariantCulture, $"{mode.FrameRateCap} FPS") : "MONITOR");
         SetCaption(VSyncButton, mode.IsVSync ? "ON" : "OFF");
         SetCaption(RelaxedClockButton, AssistSettings.IsRelaxedClock ? "ON" : "OFF");
@@ -121,6 +131,18 @@ public sealed class DesktopSettings : Component
     {
         DeadZoneLabel.Text = string.Create(CultureInfo.InvariantCulture, $"DEAD ZONE {DeadZoneSlider.Value * 100f:0} %");
         SensitivityLabel.Text = string.Create(CultureInfo.InvariantCulture, $"SENSITIVITY {SensitivitySlider.Value:0.0}×");
+    }
+
+    // The window as it really is; headless, the stored size.
+    private static (int Width, int Height) WindowSize()
+    {
+        if (Application.WindowSize is { } size)
+        {
+            return size;
+        }
+
+        var mode = DisplayPreferences.Read();
+        return (mode.Width, mode.Height);
     }
 
     private static void SetCaption(Button button, string text)

@@ -96,6 +96,8 @@ public sealed class SplashScript : Component
             t -= Time.DeltaTime;
             if (t <= 0f)
             {
+                // The last step's opacity would otherwise linger as a faint ghost under the next image.
+                image.SetAlpha(0f);
                 yield break;
             }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sawari.Game.LevelFormat;
+using Sawari.Game.World;
 
 namespace Sawari.Game.Layout;
 
@@ -7,7 +8,8 @@ namespace Sawari.Game.Layout;
 /// Lays traffic spawn points on the left lane of every straight stretch of carriageway and links each to the
 /// next point a vehicle reaches when it drives on from there. At each junction a vehicle arriving from one
 /// side always leaves by the same exit, chosen once from the level's seed, and it turns back only at a
-/// dead end; so the chain of right-hand neighbours from any point is a fixed route round the town.
+/// dead end; so the chain of right-hand neighbours from any point is a fixed route round the town, and
+/// each point carries the lane points of its stretch of that route.
 /// </summary>
 internal sealed class SpawnChainBuilder
 {
@@ -65,6 +67,7 @@ internal sealed class SpawnChainBuilder
             }
         }
 
+        var routes = new LaneRouteBuilder(_level, _network, _exits);
         var points = new List<SpawnPointLayout>(states.Count);
         for (var i = 0; i < states.Count; i++)
         {
@@ -75,7 +78,8 @@ internal sealed class SpawnChainBuilder
                 position + (Vector3.UnitY * LevelLayout.SpawnTriggerHeightMetres / 2f),
                 new Vector3(LevelLayout.LaneWidthMetres, LevelLayout.SpawnTriggerHeightMetres, LevelLayout.SpawnTriggerLengthMetres),
                 yaw);
-            points.Add(new SpawnPointLayout(i, tile, heading, new LevelPose(position, yaw), trigger, left[i], right[i]));
+            IReadOnlyList<LaneWaypoint> route = right[i] >= 0 ? routes.Build(states[i], states[right[i]]) : [];
+            points.Add(new SpawnPointLayout(i, tile, heading, new LevelPose(position, yaw), trigger, left[i], right[i], route));
         }
 
         return points;

@@ -1,4 +1,6 @@
 using Sawari.Game.LevelFormat;
+using Sawari.Game.World;
+
 namespace Sawari.Game.Layout;
 
 /// <summary>
@@ -12,6 +14,7 @@ namespace Sawari.Game.Layout;
 /// <param name="Trigger">Trigger volume across the lane.</param>
 /// <param name="LeftIndex">The neighbour behind, or −1.</param>
 /// <param name="RightIndex">The neighbour ahead in the direction of travel, or −1.</param>
+/// <param name="Route">Lane points from this point to the right neighbour, both included; empty without one.</param>
 public sealed record SpawnPointLayout(
     int Index,
     TileCoord Tile,
@@ -19,4 +22,5 @@ public sealed record SpawnPointLayout(
     LevelPose Pose,
     LevelBox Trigger,
     int LeftIndex,
-    int RightIndex);
+    int RightIndex,
+    IReadOnlyList<LaneWaypoint> Route);

@@ -20,6 +20,24 @@ public sealed class Daily_Reward : Component
     public const string PlayDateOldKey = "playDateOld";
     public const string PlayGameCountKey = "playGameCount";
 
+    /// <summary>Shown while the connection is being checked.</summary>
+    public const string CheckingText = "Checking the connection for today's reward…";
+
+    /// <summary>Shown when the connectivity probe got no reply.</summary>
+    public const string OfflineText = "Offline: daily rewards need the internet to know today's date. Connect and come back to this screen.";
+
+    /// <summary>Under the calendar's button while the connection is being checked.</summary>
+    public const string CheckingBadge = "CHECKING…";
+
+    /// <summary>Under the calendar's button when the game is offline.</summary>
+    public const string OfflineBadge = "OFFLINE";
+
+    /// <summary>Under the calendar's button when the world clock gave no date.</summary>
+    public const string NoDateBadge = "NO DATE";
+
+    /// <summary>Shown when the world clock gave no date.</summary>
+    public const string NoDateText = "Today's date could not be fetched, so the calendar stays locked. Come back to this screen to try again.";
+
     // The end of the currentDateTime key and the opening quote of its value in the world clock's JSON.
     private const string DateSeparator = "currentDateTime\":\"";
     private const string DateFormat = "yyyy-MM-dd";
@@ -40,6 +58,12 @@ public sealed class Daily_Reward : Component
     public List<int> rewardCoin = [];
     public Label? CoinText;
     public bool delete;
+
+    /// <summary>The calendar's line saying why it is locked while the date is unknown; hidden once it is known.</summary>
+    public Label? connectionNote;
+
+    /// <summary>The same in a word, under the button that opens the calendar.</summary>
+    public Label? connectionBadge;
 
     // Tests shorten it; the game waits the request's default.
     internal TimeSpan requestTimeout = WebRequest.DefaultTimeout;
@@ -131,6 +155,7 @@ public sealed class Daily_Reward : Component
 
     protected override void OnStart()
     {
+        ShowConnectionNote(CheckingText, CheckingBadge);
         StartRoutine(CheckInternetConnection());
         if (delete)
         {
@@ -156,6 +181,7 @@ public sealed class Daily_Reward : Component
         if (string.IsNullOrEmpty(probe.Text))
         {
             Log.Debug("Not Connect Internet");
+            ShowConnectionNote(OfflineText, OfflineBadge);
             yield break;
         }
 
@@ -172,11 +198,13 @@ public sealed class Daily_Reward : Component
         if (value.Length < DateFormat.Length || !IsDate(value[..DateFormat.Length]))
         {
             Log.Debug("World clock reply holds no date");
+            ShowConnectionNote(NoDateText, NoDateBadge);
             yield break;
         }
 
         sDate = value[..DateFormat.Length];
         Log.Debug(sDate);
+        ShowConnectionNote(null, null);
         if (dailyBtn is not null)
         {
             dailyBtn.Interactable = true;
@@ -188,6 +216,22 @@ public sealed class Daily_Reward : Component
 
     private bool TryParseToday(out DateTime today) =>
         DateTime.TryParseExact(sDate, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out today);
+
+    // Null hides the notes: the date is known and the calendar works.
+    private void ShowConnectionNote(string? text, string? badge)
+    {
+        Show(connectionNote, text);
+        Show(connectionBadge, badge);
+    }
+
+    private static void Show(Label? label, string? text)
+    {
+        if (label is not null)
+        {
+            label.Text = text ?? string.Empty;
+            label.SceneObject.SetActive(text is not null);
+        }
+    }
 
     private void EnableButton(int index)
     {

@@ -9,7 +9,7 @@ namespace Sawari.Game.Scenes;
 
 /// <summary>
 /// What a career level looks like: the sun, the grass, road pieces with their markings, water, tunnels and
-/// ramps, the buildings as one merged block of their footprints and heights, trees, the glowing zones and
+/// ramps, the built city (blocks, shops, roofs and street furniture), trees, the glowing zones and
 /// the models of the people, cars and elephants that the builder's objects carry. Everything fixed is
 /// marked static so the renderer merges it.
 /// </summary>
@@ -19,7 +19,6 @@ internal static class CareerLevelLook
     private const float FieldDrop = 0.3f;
     private const float GroundMarginMetres = 60f;
     private const float FollowFieldOfView = 55f;
-    private const float MinimapHalfSizeMetres = 45f;
 
     public static void BuildWorld(LevelLayout layout)
     {
@@ -72,7 +71,7 @@ internal static class CareerLevelLook
             Place(water, root, LevelLayout.TileCentre(tile), 0f, isStatic: true);
         }
 
-        BuildBlocks(layout, root);
+        CareerLevelStreets.Build(layout, root);
         var treeNumber = 0;
         foreach (var tree in layout.Trees)
         {
@@ -83,44 +82,14 @@ internal static class CareerLevelLook
     public static void DressZone(SceneObject zone, LevelDestination destination) =>
         Place(DropOffZoneModels.Build((int)destination), zone, -Vector3.UnitY * (LevelLayout.ZoneTriggerHeightMetres / 2f), 0f, isStatic: false, local: true);
 
-    /// <summary>The follow camera draws the screen; the minimap camera draws into the minimap's texture, north up.</summary>
-    public static void AddCameras(SceneObject followCam, SceneObject minimap, IEnumerable<SceneObject> jumpCams)
+    /// <summary>The follow camera and the jump cameras draw the screen; the minimap is a painted map, so it needs no camera.</summary>
+    public static void AddCameras(SceneObject followCam, IEnumerable<SceneObject> jumpCams)
     {
         followCam.AddComponent<Camera>().FieldOfViewDegrees = FollowFieldOfView;
         foreach (var jumpCam in jumpCams)
         {
             jumpCam.AddComponent<Camera>().FieldOfViewDegrees = FollowFieldOfView;
         }
-
-        var top = minimap.AddComponent<Camera>();
-        top.Projection = CameraProjection.Orthographic;
-        top.OrthographicSize = MinimapHalfSizeMetres;
-        top.TargetTexture = CareerUiBuilder.MinimapTextureName;
-        top.Clear = CameraClear.SolidColour;
-        top.BackgroundColour = Palette.Pedestal;
-        top.UsesFog = false;
-    }
-
-    // Buildings are boxes of their block's footprint and height, in the town's plaster colours, in one mesh.
-    private static void BuildBlocks(LevelLayout layout, SceneObject root)
-    {
-        if (layout.Buildings.Count == 0)
-        {
-            return;
-        }
-
-        var blocks = new MeshBuilder();
-        var number = 0;
-        foreach (var building in layout.Buildings)
-        {
-            var colour = CityModels.Buildings[number++ % CityModels.Buildings.Count].Plaster;
-            var box = building.Box;
-            blocks.Box(box.Centre, box.Size, colour);
-        }
-
-        var renderer = new SceneObject("BuildingBlocks", root).AddComponent<MeshRenderer>();
-        renderer.Mesh = blocks.Build("level buildings");
-        renderer.IsStatic = true;
     }
 
     private static SceneObject Place(ModelPart model, SceneObject parent, Vector3 position, float yawDegrees, bool isStatic, bool local = false)

@@ -53,7 +53,7 @@ public static class CareerLevelSceneBuilder
         manager.followCam = world.FollowCam;
         manager.followCamObject = world.FollowCam.SceneObject;
         manager.ShowLifeBar = false;
-        CareerUiBuilder.Build(manager);
+        CareerUiBuilder.Build(manager).UseMinimap(world.MinimapOrigin);
 
         var recorder = new SceneObject("RouteRecorder").AddComponent<RouteRecorder>();
         recorder.manager = manager;
@@ -123,8 +123,8 @@ public static class CareerLevelSceneBuilder
         var binder = new SceneObject("LevelPlayerBinder").AddComponent<LevelPlayerBinder>();
         binder.jumpCameras = CareerLevelWorld.BuildJumps(layout, follow);
         binder.arrow = arrow;
-        CareerLevelLook.AddCameras(follow, minimap, binder.jumpCameras.Select(c => c.SceneObject));
-        return new LevelWorldParts(start, followCam, routes, traffic, elephants);
+        CareerLevelLook.AddCameras(follow, binder.jumpCameras.Select(c => c.SceneObject));
+        return new LevelWorldParts(start, followCam, routes, traffic, elephants, MinimapArt.Paint(layout));
     }
 
     /// <summary>Creates the waiting passenger "Passenger" + <paramref name="number"/> at its place and tells the autopilot's routes where to pick it up.</summary>

@@ -17,8 +17,6 @@ namespace Sawari.Game.Scenes;
 internal static class CareerLevelWorld
 {
     private const float ElephantZoneHeight = 4f;
-    private const float JumpCameraSideMetres = 14f;
-    private const float JumpCameraHeightMetres = 5f;
     private static readonly Vector3 SpawnTriggerCentre = new(0f, LevelLayout.SpawnTriggerHeightMetres / 2f, 0f);
 
     /// <summary>Creates the scene's surface (the first, which elephants walk) and the traffic's own; returns the traffic's.</summary>
@@ -33,6 +31,7 @@ internal static class CareerLevelWorld
     public static TrafficVehicleController BuildTraffic(LevelLayout layout, NavMeshSurface roads)
     {
         var controller = new SceneObject("TrafficVehicleController").AddComponent<TrafficVehicleController>();
+        var circulation = TrafficCirculation.Of(layout);
         var points = new List<TrafficVehicleSpawnController>(layout.SpawnPoints.Count);
         var chains = new SceneObject("SpawnPoints");
         foreach (var spawn in layout.SpawnPoints)
@@ -48,6 +47,7 @@ internal static class CareerLevelWorld
             controllerOfPoint.trafficVehicleController = controller;
             controllerOfPoint.playerTag = ShareAuto.PlayerTag;
             controllerOfPoint.obstacleLayers = WorldLayers.TrafficObstacles;
+            controllerOfPoint.routeToRight = [.. spawn.Route];
             points.Add(controllerOfPoint);
         }
 
@@ -61,6 +61,7 @@ internal static class CareerLevelWorld
         for (var i = 1; i <= layout.Definition.TrafficPoolSize; i++)
         {
             var trafficAgent = TrafficSceneParts.CreateTrafficVehicle(controller, i);
+            trafficAgent.MAX_DISTANCE_FROM_PLAYER = circulation.PutAwaySquared;
 
             var agent = trafficAgent.SceneObject.GetComponent<NavAgent>();
             if (agent is not null)
@@ -130,8 +131,7 @@ internal static class CareerLevelWorld
         {
             var root = new SceneObject("Jump" + (++number).ToString(CultureInfo.InvariantCulture));
             var cameraObject = new SceneObject("JumpCam", root);
-            var across = Vector3.Transform(Vector3.UnitX, CareerLevelStatics.Yaw(jump.YawDegrees));
-            cameraObject.Transform.Position = new Vector3(jump.Crest.X, JumpCameraHeightMetres, jump.Crest.Z) + (across * JumpCameraSideMetres);
+            cameraObject.Transform.Position = JumpCameraSpot.Find(layout, jump);
             cameras.Add(cameraObject.AddComponent<JumpCamera>());
             cameraObject.SetActive(false);
 

@@ -18,11 +18,7 @@ public static class CareerUiBuilder
     /// <summary>Name of the level's canvas.</summary>
     public const string CanvasName = "CanvasLevel";
 
-    /// <summary>Render texture the level's minimap camera draws into; the driving display shows it bottom right.</summary>
-    public const string MinimapTextureName = "Minimap";
-
     private const int IndicatorCount = 3;
-    private const float MinimapSize = 320f;
     private const float Gap = 16f;
     private const float LifeIconSize = 96f;
     private const float PauseButtonWidth = 120f;
@@ -59,6 +55,7 @@ public static class CareerUiBuilder
     {
         ArgumentNullException.ThrowIfNull(manager);
         MenuIcons.Register();
+        DestinationIcons.Register();
         FrontendArt.Register();
         var canvas = UiFactory.CreateCanvas(CanvasName);
         var root = canvas.SceneObject;
@@ -69,6 +66,9 @@ public static class CareerUiBuilder
         BuildSuccessPanel(root, manager);
         BuildFailurePanel(root, manager);
         RouteReviewPanelBuilder.Build(root, manager);
+        var toasts = root.AddComponent<DrivingToastHold>();
+        toasts.drivingDisplay = manager.PanelGame;
+        toasts.panels = [manager.PanelPause!, manager.PanelMsg!, manager.PanelControl!, manager.PanelResultSuccess!, manager.PanelResultFailure!];
         return canvas;
     }
 
@@ -113,13 +113,9 @@ public static class CareerUiBuilder
         manager.labelTotCoinsEarned = cash;
         manager.labelPassengersDropped = HudLabel(display.SceneObject, nameof(manager.labelPassengersDropped), new Vector2(hudRight, margin + UiStyle.MinButtonHeight + Gap));
 
-        var minimapFrame = UiFactory.CreatePanel(display.SceneObject, "PanelMinimap");
-        var frameSize = MinimapSize + (2f * UiStyle.PanelBorderWidth);
-        minimapFrame.PlacedAt(UiAnchor.BottomRight, new Vector2(-margin, -margin), new Vector2(frameSize, frameSize));
-        var minimap = UiFactory.CreateImage(minimapFrame.SceneObject, "ImageMinimap", UiColor.White);
-        minimap.TextureName = MinimapTextureName;
-        minimap.RaycastTarget = false;
-        minimap.Stretched(UiStyle.PanelBorderWidth);
+        var minimap = CareerHudWidgets.BuildMinimap(display.SceneObject);
+        var seats = CareerHudWidgets.BuildSeatStrip(display.SceneObject);
+        CareerHudWidgets.BuildTouchControls(display.SceneObject, seats, minimap);
         display.SceneObject.SetActive(false);
     }
 
@@ -144,7 +140,7 @@ public static class CareerUiBuilder
             ],
             MiddleRowTop,
             hasPrimary: false);
-        manager.controlButtons = ControlPair(body, manager, "ButtonTilt", "ButtonTouch", LowerRowTop);
+        manager.controlButtons = ControlButtons(body, manager, "ButtonTilt", "ButtonTouch", "ButtonWheel", LowerRowTop);
     }
 
     private static void BuildMessagePanel(SceneObject root, GameSimulationManager manager)
@@ -161,9 +157,9 @@ public static class CareerUiBuilder
     {
         var body = Modal(root, nameof(manager.PanelControl), "CONTROLS", out var modal);
         manager.PanelControl = modal;
-        var hint = UiFactory.CreateLabel(body, "labelControlHint", "Choose how to steer. Arrow keys or W A S D always drive; R holds the rickshaw still.", UiStyle.BodySize);
+        var hint = UiFactory.CreateLabel(body, "labelControlHint", ControlHint(), UiStyle.BodySize);
         hint.PlacedAt(UiAnchor.Top, new Vector2(0f, StarsTop + Gap), new Vector2(BodyWidth, HintHeight));
-        manager.tutoControlButtons = ControlPair(body, manager, "ButtonTutoTilt", "ButtonTutoTouch", MiddleRowTop);
+        manager.tutoControlButtons = ControlButtons(body, manager, "ButtonTutoTilt", "ButtonTutoTouch", "ButtonTutoWheel", MiddleRowTop);
         TakesFocus(modal, ButtonRow(body, [("ButtonControlClose", "OK", manager.OnCloseControlPanel)], LowerRowTop)[0]);
     }
 
@@ -174,9 +170,16 @@ public static class CareerUiBuilder
         manager.GoldStar = [];
         for (var i = 0; i < IndicatorCount; i++)
         {
+            // A dim star marks each place, so the stars not earned still show as empty ones.
+            var position = new Vector2((i - 1) * (StarSize + Gap * 2f), StarsTop);
+            var slot = UiFactory.CreateImage(body, "StarSlot" + (i + 1), DimColor.WithAlpha(DimAlpha));
+            slot.TextureName = MenuIcons.Star;
+            slot.RaycastTarget = false;
+            slot.PlacedAt(UiAnchor.Top, position, new Vector2(StarSize, StarSize));
             var star = UiFactory.CreateImage(body, "GoldStar" + (i + 1), StarColor);
-            star.CornerRadius = StarSize / 2f;
-            star.PlacedAt(UiAnchor.Top, new Vector2((i - 1) * (StarSize + Gap * 2f), StarsTop), new Vector2(StarSize, StarSize));
+            star.TextureName = MenuIcons.Star;
+            star.RaycastTarget = false;
+            star.PlacedAt(UiAnchor.Top, position, new Vector2(StarSize, StarSize));
             star.SceneObject.SetActive(false);
             manager.GoldStar.Add(star.SceneObject);
         }
@@ -246,6 +249,15 @@ public static class CareerUiBuilder
         return panel.SceneObject;
     }
 
+    // Every key the level answers, as the player bound them, and what each scheme steers with.
+    private static string ControlHint()
+    {
+        string KeyOf(DrivingAction action) => DriverInputSettings.KeyCaption(DriverInputSettings.GetKey(action));
+        return $"{KeyOf(DrivingAction.Accelerate)} {KeyOf(DrivingAction.SteerLeft)} {KeyOf(DrivingAction.Brake)} {KeyOf(DrivingAction.SteerRight)} or the arrow keys drive, "
+            + $"SPACE handbrake, {KeyOf(DrivingAction.Horn)} horn, {KeyOf(DrivingAction.Camera)} camera, {KeyOf(DrivingAction.Pause)} pause, R holds the rickshaw still. "
+            + "TILT steers with the mouse across the window; BUTTONS and WHEEL show touch controls, which the mouse works too.";
+    }
+
     // A small pill under the timer: the clock icon and the word, so the longer clock is never a surprise.
     private static SceneObject RelaxedClockBadge(SceneObject display, float top)
     {
@@ -282,13 +294,14 @@ public static class CareerUiBuilder
         return figure;
     }
 
-    private static List<Button> ControlPair(SceneObject body, GameSimulationManager manager, string tiltName, string touchName, float top)
+    private static List<Button> ControlButtons(SceneObject body, GameSimulationManager manager, string tiltName, string touchName, string wheelName, float top)
     {
         var buttons = ButtonRow(
             body,
             [
                 (tiltName, "TILT", () => manager.SetPlayerControl(GameData.CONTROL_TILT_ID)),
                 (touchName, "BUTTONS", () => manager.SetPlayerControl(GameData.CONTROL_TOUCH_ID)),
+                (wheelName, "WHEEL", () => manager.SetPlayerControl(GameData.CONTROL_STEERWHEEL_ID)),
             ],
             top,
             hasPrimary: false);

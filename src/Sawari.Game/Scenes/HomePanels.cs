@@ -13,6 +13,8 @@ internal static class HomePanels
     private const float CreditsWidth = 1200f;
     private const float CreditsHeight = 1000f;
     private const float HeaderHeight = 170f;
+    private const float CreditsStartGap = 24f;
+    private const float CreditsLinesHeight = 620f;
     private static readonly Vector2 s_smallPanel = new(1000f, 560f);
     private static readonly Vector2 s_achievementsPanel = new(1200f, 900f);
     private static readonly Vector2 s_privacyPanel = new(1240f, 760f);
@@ -78,7 +80,11 @@ internal static class HomePanels
         text.Alignment = TextAlignment.UpperCenter;
         text.PlacedAt(UiAnchor.Bottom, Vector2.Zero, new Vector2(CreditsWidth, CreditsHeight));
         text.GetComponent<RectTransform>()!.Pivot = UiAnchor.Top;
-        text.SceneObject.AddComponent<CreditsLoop>();
+        // The credits start just under the header, so the panel opens with its text, and come round again
+        // from there once their last line has passed out of sight at the top.
+        var loop = text.SceneObject.AddComponent<CreditsLoop>();
+        loop.initYPos = Canvas.ReferenceHeight - HeaderHeight - CreditsStartGap;
+        loop.endYPos = Canvas.ReferenceHeight + CreditsLinesHeight;
 
         // Drawn after the text, so the scrolling lines pass under the header.
         var header = UiFactory.CreateImage(panel.SceneObject, "Header", UiStyle.PanelColor.WithAlpha(1f));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sawari.Engine.Cameras;
 using Sawari.Engine.Core;
 using Sawari.Game.Piloting;
@@ -11,4 +12,5 @@ namespace Sawari.Game.Scenes;
 /// <param name="Routes">The autopilot's routes, to which every waiting passenger is announced.</param>
 /// <param name="Traffic">The traffic pool's controller.</param>
 /// <param name="Elephants">The elephants, in file order.</param>
-internal sealed record LevelWorldParts(SceneObject Start, FollowCamera FollowCam, AutopilotRoutes Routes, TrafficVehicleController Traffic, IReadOnlyList<Elephant> Elephants);
+/// <param name="MinimapOrigin">The world point (x, z) at the painted minimap's pixel (0, 0).</param>
+internal sealed record LevelWorldParts(SceneObject Start, FollowCamera FollowCam, AutopilotRoutes Routes, TrafficVehicleController Traffic, IReadOnlyList<Elephant> Elephants, Vector2 MinimapOrigin);

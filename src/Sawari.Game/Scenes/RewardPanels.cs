@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Sawari.Engine.Core;
 using Sawari.Engine.UI;
@@ -29,7 +28,9 @@ public static class RewardPanels
     private const float MarkerHeight = 72f;
     private const float BodyInset = 120f;
     private const float ButtonBottom = -40f;
-    private static readonly Vector2 s_calendarWindow = new(1320f, 800f);
+    private const float ConnectionNoteTop = 640f;
+    private const float ButtonNoteHeight = 48f;
+    private static readonly Vector2 s_calendarWindow = new(1320f, 900f);
     private static readonly Vector2 s_dayCard = new(340f, 400f);
     private static readonly Vector2 s_messageWindow = new(1100f, 620f);
     private static readonly Vector2 s_panelButton = new(420f, 112f);
@@ -118,6 +119,11 @@ public static class RewardPanels
             reward.rewardCoin.Add(DailyAmounts[day]);
         }
 
+        reward.connectionNote = FrontendUi.CreateBody(window, "labelConnection", string.Empty, ConnectionNoteTop, 80f, s_calendarWindow.X - BodyInset);
+        var badge = UiFactory.CreateLabel(dailyBtn.SceneObject, "labelDailyConnection", string.Empty, UiStyle.BodySize, isBold: true);
+        badge.Color = GameUiColors.CashColor;
+        badge.PlacedAt(UiAnchor.Bottom, new Vector2(0f, ButtonNoteHeight), new Vector2(OpenButtonSize.X, ButtonNoteHeight));
+        reward.connectionBadge = badge;
         FrontendUi.CreateButtonAt(window, "ButtonDailyClose", "CLOSE", UiAnchor.Bottom, new Vector2(0f, ButtonBottom), s_panelButton, isPrimary: false)
             .OnClick.AddListener(reward.DailyRewardClosePanel);
         reward.DailyRewardPanel = panel;
@@ -186,5 +192,5 @@ public static class RewardPanels
         return (button, overlay.SceneObject);
     }
 
-    private static string Money(int amount) => amount.ToString("N0", CultureInfo.InvariantCulture);
+    private static string Money(int amount) => CashText.Format(amount);
 }

@@ -40,7 +40,7 @@ public static class StageSceneBuilder
         var number = 0;
         manager.spawnPassenger = (spot, destination, dress) =>
             CareerLevelSceneBuilder.CreatePassenger(layout.Passengers[spot], ++number, destination, dress, world.Routes);
-        StageUiBuilder.Build(manager);
+        StageUiBuilder.Build(manager).UseMinimap(world.MinimapOrigin);
         Autopilot.AttachIfEngaged(world.Routes);
     }
 }

@@ -18,7 +18,6 @@ public static class StageUiBuilder
     public const string CanvasName = "CanvasShift";
 
     private const int LifeCount = 3;
-    private const float MinimapSize = 320f;
     private const float Gap = 16f;
     private const float LifeIconSize = 96f;
     private const float PauseButtonWidth = 120f;
@@ -95,13 +94,9 @@ public static class StageUiBuilder
         manager.labelTotCoinsEarned = cash;
         manager.labelPassengersDropped = CareerUiBuilder.HudLabel(display.SceneObject, nameof(manager.labelPassengersDropped), new Vector2(hudRight, margin + UiStyle.MinButtonHeight + Gap));
 
-        var minimapFrame = UiFactory.CreatePanel(display.SceneObject, "PanelMinimap");
-        var frameSize = MinimapSize + (2f * UiStyle.PanelBorderWidth);
-        minimapFrame.PlacedAt(UiAnchor.BottomRight, new Vector2(-margin, -margin), new Vector2(frameSize, frameSize));
-        var minimap = UiFactory.CreateImage(minimapFrame.SceneObject, "ImageMinimap", UiColor.White);
-        minimap.TextureName = CareerUiBuilder.MinimapTextureName;
-        minimap.RaycastTarget = false;
-        minimap.Stretched(UiStyle.PanelBorderWidth);
+        var minimap = CareerHudWidgets.BuildMinimap(display.SceneObject);
+        var seats = CareerHudWidgets.BuildSeatStrip(display.SceneObject);
+        CareerHudWidgets.BuildTouchControls(display.SceneObject, seats, minimap);
         display.SceneObject.SetActive(false);
     }
 

@@ -57,6 +57,7 @@ public static class TrafficSceneParts
         navAgent.AutoBraking = false;
         var agent = agentObject.AddComponent<TrafficVehicleAgent>();
         agent.obstacleLayers = WorldLayers.TrafficObstacles;
+        agent.priority = number;
         var model = ModelCatalog.Get(TrafficModelName(number));
         var (bodyCentre, bodySize) = Footprint(model);
         var sensor = agentObject.AddComponent<BoxCollider>();

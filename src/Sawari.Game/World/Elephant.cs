@@ -64,8 +64,12 @@ public sealed class Elephant : Component
         myAnim?.CrossFade(WalkClip);
     }
 
-    /// <summary>Looks around; the agent keeps walking to its last destination.</summary>
-    public void Idle() => myAnim?.CrossFade(IdleClip);
+    /// <summary>Looks around where it stands: the walk ends with the charge, so it never walks while looking around.</summary>
+    public void Idle()
+    {
+        agent?.ResetPath();
+        myAnim?.CrossFade(IdleClip);
+    }
 
     /// <summary>Trumpets through the sound effects manager, when there is one.</summary>
     public void AttackSound()

@@ -17,6 +17,9 @@ public sealed class TrafficVehicleController : Component
 
     public TrafficVehicleAgent? trafficVehicleAgent;
 
+    /// <summary>Who may be inside each junction of the level's roads.</summary>
+    public TrafficRightOfWay RightOfWay { get; } = new();
+
     protected override void OnStart() => StartRoutine(FindPlayer());
 
     /// <summary>Takes a free agent from the pool and starts it at <paramref name="spawnController"/>; nothing when none is found.</summary>
@@ -26,7 +29,7 @@ public sealed class TrafficVehicleController : Component
         trafficVehicleAgent?.StartVehicle(player, spawnController);
     }
 
-    /// <summary>At most one draw per pooled agent, with replacement; a pool with free agents may still yield none.</summary>
+    /// <summary>One uniform draw among the free agents, so a free one is always found when there is one.</summary>
     private TrafficVehicleAgent? GetRandomTrafficVehicle()
     {
         if (trafficVehicleAgents is not { Count: > 0 } pool)
@@ -34,10 +37,21 @@ public sealed class TrafficVehicleController : Component
             return null;
         }
 
-        for (var draw = 0; draw < pool.Count; draw++)
+        var free = 0;
+        foreach (var candidate in pool)
         {
-            var candidate = pool[Utility.Random(0, pool.Count)];
-            if (candidate is not null && !candidate.IsDestroyed && !candidate.SceneObject.ActiveSelf)
+            free += IsFree(candidate) ? 1 : 0;
+        }
+
+        if (free == 0)
+        {
+            return null;
+        }
+
+        var pick = Utility.Random(0, free);
+        foreach (var candidate in pool)
+        {
+            if (IsFree(candidate) && pick-- == 0)
             {
                 candidate.SceneObject.SetActive(true);
                 return candidate;
@@ -46,6 +60,8 @@ public sealed class TrafficVehicleController : Component
 
         return null;
     }
+
+    private static bool IsFree(TrafficVehicleAgent? agent) => agent is not null && !agent.IsDestroyed && !agent.SceneObject.ActiveSelf;
 
     private IEnumerator<Wait?> FindPlayer()
     {

@@ -21,8 +21,13 @@ public sealed class TrafficVehicleSpawnController : Component
     public TrafficVehicleSpawnController? rightSpawnController;
     public int obstacleLayers;
 
+    /// <summary>Lane points from this point to the right neighbour, both included; empty to drive straight to it.</summary>
+    public List<LaneWaypoint> routeToRight = [];
+
     public bool obstacles;
     public float spawnDelay;
+
+    private readonly HashSet<Collider> _inside = [];
 
     /// <summary>The point's world position.</summary>
     public Vector3 Position => Transform.Position;
@@ -57,15 +62,17 @@ public sealed class TrafficVehicleSpawnController : Component
             rightSpawnController?.SpawnVehicle();
         }
 
+        _inside.Add(other);
         obstacles = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        // A flag, not a count: the first object on the mask to leave clears the point.
+        // Clear only once the last object on the mask has left.
         if (Utility.SameLayer(other.SceneObject.Layer, obstacleLayers))
         {
-            obstacles = false;
+            _inside.Remove(other);
+            obstacles = _inside.Count > 0;
         }
     }
 }

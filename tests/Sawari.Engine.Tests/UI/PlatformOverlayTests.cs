@@ -128,11 +128,11 @@ public sealed class PlatformOverlayTests
     }
 
     [Fact]
-    public void Toasts_SlideInAtTheTopRight_StayForTheirTime_MakeRoomBelowATopBanner_AndWaitForAnAdvertToClose()
+    public void Toasts_RiseIntoTheBottomCentre_StayForTheirTime_MakeRoomAboveABottomBanner_AndWaitForAnAdvertToClose()
     {
         using var game = new OverlayGame(withCanvas: false);
-        var top = game.Ads.CreateBanner("any", new AdSize(320, 50), AdPosition.Top);
-        top.Load();
+        var bottom = game.Ads.CreateBanner("any", new AdSize(320, 50), AdPosition.Bottom);
+        bottom.Load();
         game.Notifications.Schedule(new LocalNotification("Title", "Text", DateTimeOffset.UnixEpoch, "small", "large"), "1");
         Assert.True(game.Host.RunUntil(() => game.Notifications.Toasts.Count == 1, maxFrames: 200));
         game.Host.Step();
@@ -143,10 +143,10 @@ public sealed class PlatformOverlayTests
         var shown = overlay.GetToasts(Width, Height).Single();
         game.Host.RunRealSeconds((float)PlatformOverlay.ToastSeconds);
 
-        Assert.True(entering.Visibility < 0.5f && entering.Rect.X > shown.Rect.X);
+        Assert.True(entering.Visibility < 0.5f && entering.Rect.Y > shown.Rect.Y);
         Assert.Equal(1f, shown.Visibility);
-        Assert.Equal(Width - UiStyle.SafeMargin, shown.Rect.X + shown.Rect.Width, 2);
-        Assert.True(shown.Rect.Y > PlatformOverlay.GetBannerRect(top, Width, Height).Height);
+        Assert.Equal(Width / 2f, shown.Rect.Center.X, 2);
+        Assert.True(shown.Rect.Y + shown.Rect.Height < PlatformOverlay.GetBannerRect(bottom, Width, Height).Y);
         Assert.Empty(overlay.GetToasts(Width, Height));
 
         var ad = game.Ads.CreateInterstitial("any");
@@ -159,6 +159,30 @@ public sealed class PlatformOverlayTests
         PlatformOverlay.CloseAdvert();
         game.Host.Step();
         Assert.Equal("Second", overlay.GetToasts(Width, Height).Single().Toast.Title);
+    }
+
+    [Fact]
+    public void HeldToasts_WaitUnseen_AndShowInFullOnceReleased()
+    {
+        using var game = new OverlayGame(withCanvas: false);
+        var overlay = PlatformOverlay.Current;
+        overlay.HoldsToasts = true;
+        game.Notifications.Schedule(new LocalNotification("Held", "Text", DateTimeOffset.UnixEpoch, "small", "large"), "1");
+        Assert.True(game.Host.RunUntil(() => game.Notifications.Toasts.Count == 1, maxFrames: 200));
+        Assert.Empty(overlay.GetToasts(Width, Height));
+        game.Host.RunRealSeconds((float)PlatformOverlay.ToastSeconds + 1f);
+        Assert.Empty(overlay.GetToasts(Width, Height));
+
+        overlay.HoldsToasts = false;
+        Assert.Single(overlay.GetToasts(Width, Height));
+        game.Host.RunRealSeconds(1f);
+
+        Assert.Equal(1f, overlay.GetToasts(Width, Height).Single().Visibility);
+
+        // The host's own messages answer the player even while reminders are held.
+        overlay.HoldsToasts = true;
+        overlay.ShowMessage("Screenshot saved", "shot.png");
+        Assert.Equal("shot.png", overlay.GetToasts(Width, Height).Single().Toast.Text);
     }
 
     [Fact]

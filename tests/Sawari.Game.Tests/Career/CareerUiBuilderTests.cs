@@ -37,8 +37,9 @@ public sealed class CareerUiBuilderTests
         Assert.All(named, n => Assert.Equal(n.Field, n.Object?.Name));
         Assert.Equal(3, manager.LifeBars.Count);
         Assert.Equal(3, manager.GoldStar.Count);
-        Assert.Equal(2, manager.controlButtons.Count);
-        Assert.Equal(2, manager.tutoControlButtons.Count);
+        // Tilt, buttons and wheel; only the first two are coloured by the highlight.
+        Assert.Equal(3, manager.controlButtons.Count);
+        Assert.Equal(3, manager.tutoControlButtons.Count);
         Assert.All(named.Where(n => n.Field.StartsWith("Panel", StringComparison.Ordinal)), n => Assert.False(n.Object!.ActiveSelf));
     }
 

@@ -171,7 +171,7 @@ public sealed class LevelSelectionTests
     public void Cash_IsShownTopRight()
     {
         using var screen = SelectionScreen.Open(LevelsScene.Name, store => store.SetInt("PREFS_TOT_CASH", 12500));
-        Assert.Equal("12,500", screen.Object("labelTotCash").GetComponent<Label>()!.Text);
+        Assert.Equal("12500", screen.Object("labelTotCash").GetComponent<Label>()!.Text);
     }
 
     [Fact]

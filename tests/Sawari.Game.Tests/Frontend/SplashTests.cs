@@ -55,6 +55,17 @@ public sealed class SplashTests
     }
 
     [Fact]
+    public void FirstImage_FadesFullyOut_BeforeTheSecondFadesIn()
+    {
+        using var game = FrontendGame.Load(SplashScene.Name);
+        var splash = game.Find<SplashScript>();
+        var second = splash.imgSplash2!;
+        Assert.True(game.RunUntil(() => second.GetAlpha() > 0f));
+
+        Assert.Equal(0f, splash.imgSplash1.GetAlpha());
+    }
+
+    [Fact]
     public void Splash_CreatesThePersistentManagersOnce_AndKeepsTheScreenAwake()
     {
         using var game = FrontendGame.Load(SplashScene.Name);

@@ -147,7 +147,7 @@ public sealed class VehicleSelectionTests
         screen.Press("ButtonUnlockYes");
 
         Assert.Equal(cash - 1000, screen.Prefs.GetInt(CashKey));
-        Assert.Equal((cash - 1000).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), screen.Object("labelTotCash").GetComponent<Label>()!.Text);
+        Assert.Equal((cash - 1000).ToString(System.Globalization.CultureInfo.InvariantCulture), screen.Object("labelTotCash").GetComponent<Label>()!.Text);
         Assert.Equal(1, screen.Prefs.GetInt("PREFS_VEH_2"));
         Assert.False(screen.IsActive("PanelUnlockPopup"));
         Assert.False(screen.IsActive("VehUnlockButton"));

@@ -49,6 +49,8 @@ public sealed class DailyRewardNetworkTests
         Assert.True(game.Click(daily.dailyBtn!.SceneObject));
         Assert.True(daily.DailyRewardPanel!.ActiveSelf);
         Assert.True(daily.rewardedButton[0].Interactable);
+        Assert.False(daily.connectionNote!.SceneObject.ActiveSelf);
+        Assert.False(daily.connectionBadge!.SceneObject.ActiveSelf);
     }
 
     [Theory]
@@ -72,6 +74,12 @@ public sealed class DailyRewardNetworkTests
         Assert.Equal(before, Snapshot(game));
         Assert.Equal(logLine == "Not Connect Internet", !server.Paths.Contains(ClockPath));
         Assert.Equal(0, game.Host.Runtime.Log.ErrorCount);
+
+        // The locked calendar says why, and so does its button.
+        var isOffline = logLine == "Not Connect Internet";
+        Assert.Equal(isOffline ? Daily_Reward.OfflineText : Daily_Reward.NoDateText, daily.connectionNote!.Text);
+        Assert.Equal(isOffline ? Daily_Reward.OfflineBadge : Daily_Reward.NoDateBadge, daily.connectionBadge!.Text);
+        Assert.True(daily.connectionBadge.SceneObject.ActiveSelf);
     }
 
     [Fact]

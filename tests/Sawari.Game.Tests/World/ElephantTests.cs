@@ -13,7 +13,7 @@ public sealed class ElephantTests
     private static readonly Vector3 s_outside = new(55f, 0f, 55f);
 
     [Fact]
-    public void TheVehicleInTheZone_TrumpetsOnce_AndIsChasedWhereverItGoes_LeavingItIdlesOnToTheLastSpot()
+    public void TheVehicleInTheZone_TrumpetsOnce_AndIsChasedWhereverItGoes_LeavingItStandsAndLooksAround()
     {
         using var game = Scene(out var elephant, out var player, out var sounds, withSfx: true);
         game.RunSeconds(1.5f);
@@ -34,10 +34,10 @@ public sealed class ElephantTests
 
         MoveAndStep(game, player, s_outside);
         Assert.Equal("idleLookAround", clip.CurrentClipName);
-        var gapBefore = Vector3.Distance(elephant.Transform.Position, lastSpot);
+        var stoppedAt = elephant.Transform.Position;
         game.RunSeconds(1f);
-        AssertNear(lastSpot, agent.Destination);
-        Assert.True(Vector3.Distance(elephant.Transform.Position, lastSpot) < gapBefore - 1f);
+        Assert.False(agent.HasPath);
+        Assert.True(Vector3.Distance(elephant.Transform.Position, stoppedAt) < 0.1f);
         Assert.True(FacingError(elephant, player) < 0.5f);
 
         MoveAndStep(game, player, new Vector3(36f, 0f, 36f));

@@ -103,7 +103,7 @@ public sealed class SpawnPointTests
     }
 
     [Fact]
-    public void TwoObjectsInAPoint_TheFirstToLeave_ClearsIt()
+    public void TwoObjectsInAPoint_StayOccupiedUntilTheLastLeaves()
     {
         using var game = TrafficFixture.Create(poolSize: 0);
         var point = game.Chain[2];
@@ -113,36 +113,40 @@ public sealed class SpawnPointTests
         Assert.True(point.obstacles);
 
         game.MoveAndStep(first, TrafficFixture.Parked);
+        Assert.True(point.obstacles);
 
+        game.MoveAndStep(second, TrafficFixture.Parked + new Vector3(5f, 0f, 0f));
         Assert.False(point.obstacles);
-        Assert.True(second.ActiveSelf);
     }
 
     [Fact]
-    public void APoolOfFour_WithOneFree_FindsIt_AboutSixtyEightTimesInAHundred()
+    public void APool_WithFreeVehicles_AlwaysFindsOne_AndPicksEachFreeOneAboutEquallyOften()
     {
-        const int trials = 4000;
+        const int trials = 3000;
         using var game = TrafficFixture.Create(poolSize: 4, seed: 20261222);
         var point = game.Chain[0];
-        for (var i = 0; i < 3; i++)
+        game.Pool[0].SceneObject.SetActive(true);
+        var picks = new Dictionary<TrafficVehicleAgent, int>();
+        for (var trial = 0; trial < trials; trial++)
+        {
+            game.Controller.SpawnVehicle(point);
+            var agent = game.Controller.trafficVehicleAgent;
+            Assert.NotNull(agent);
+            Assert.NotSame(game.Pool[0], agent);
+            picks[agent] = picks.GetValueOrDefault(agent) + 1;
+            agent.SceneObject.SetActive(false);
+        }
+
+        // A third each; the band is about four standard deviations of 3000 trials.
+        Assert.Equal(3, picks.Count);
+        Assert.All(picks.Values, count => Assert.InRange(count / (double)trials, 0.30, 0.37));
+
+        for (var i = 1; i < 4; i++)
         {
             game.Pool[i].SceneObject.SetActive(true);
         }
 
-        var free = game.Pool[3];
-        var found = 0;
-        for (var trial = 0; trial < trials; trial++)
-        {
-            game.Controller.SpawnVehicle(point);
-            if (game.Controller.trafficVehicleAgent is { } agent)
-            {
-                Assert.Same(free, agent);
-                found++;
-                free.SceneObject.SetActive(false);
-            }
-        }
-
-        // 1 − (3/4)⁴ ≈ 0.684; the band is about three standard deviations of 4000 trials.
-        Assert.InRange(found / (double)trials, 0.654, 0.714);
+        game.Controller.SpawnVehicle(point);
+        Assert.Null(game.Controller.trafficVehicleAgent);
     }
 }
