@@ -33,6 +33,11 @@ public static class CareerLevelSceneBuilder
     private const float StartLiftMetres = 0.4f;
     private const float ArrowTiltRadians = 0.6f;
 
+    // The windscreen and canopy are solid, so the seat view sits just ahead of the glass, at the
+    // driver's eye height over the road, where nothing of the rickshaw fills the picture.
+    private const float SeatEyeOverGroundMetres = 1.25f;
+    private const float SeatEyeAheadMetres = 1.15f;
+
     /// <summary>Builds the scene's objects for <paramref name="layout"/>.</summary>
     public static void Build(LevelLayout layout)
     {
@@ -84,6 +89,7 @@ public static class CareerLevelSceneBuilder
         var follow = new SceneObject("followCamObject");
         var followCam = follow.AddComponent<FollowCamera>();
         followCam.Height = FollowCameraHeight;
+        followCam.FirstPersonOffset = new Vector3(0f, SeatEyeOverGroundMetres - PlayerShareAutoTemplates.RideHeight, SeatEyeAheadMetres);
         follow.Transform.Position = start.Transform.Position - (layout.Start.Forward * followCam.Distance) + (Vector3.UnitY * followCam.Height);
         follow.SetActive(false);
 

@@ -90,14 +90,21 @@ public static class FrontendUi
 
     /// <summary>
     /// A modal panel: a full-screen dim veil named <paramref name="name"/> that catches the pointer, with a
-    /// centred teal window of <paramref name="size"/> and a heading. The veil starts inactive.
+    /// centred teal window of <paramref name="size"/> and a heading. The veil starts inactive. A modal that opens
+    /// over another panel is <paramref name="isOverPanel"/>: its window is opaque, so the panel's text below does not
+    /// show through its own.
     /// </summary>
     /// <returns>The veil (the object the screen shows and hides) and the window to fill.</returns>
-    public static (SceneObject Root, SceneObject Window) CreateModal(SceneObject parent, string name, Vector2 size, string heading)
+    public static (SceneObject Root, SceneObject Window) CreateModal(SceneObject parent, string name, Vector2 size, string heading, bool isOverPanel = false)
     {
         var veil = UiFactory.CreateImage(parent, name, s_veil);
         veil.Stretched();
         var window = UiFactory.CreatePanel(veil.SceneObject, "Window");
+        if (isOverPanel)
+        {
+            window.Color = UiStyle.PanelColor.WithAlpha(1f);
+        }
+
         window.PlacedAt(UiAnchor.Center, Vector2.Zero, size);
         var title = UiFactory.CreateLabel(window.SceneObject, "labelHeading", heading, UiStyle.HeadingSize, isBold: true);
         title.PlacedAt(UiAnchor.Top, new Vector2(0f, 40f), new Vector2(size.X - 96f, 72f));

@@ -120,7 +120,7 @@ internal static class HomePanels
 
     private static DisplayPrivacyPolicyPanel BuildPrivacy(SceneObject root, HomeManager home)
     {
-        var (panel, window) = FrontendUi.CreateModal(root, "_privacypolicyPanel", s_privacyPanel, "YOUR PRIVACY");
+        var (panel, window) = FrontendUi.CreateModal(root, "_privacypolicyPanel", s_privacyPanel, "YOUR PRIVACY", isOverPanel: true);
         var policy = panel.AddComponent<DisplayPrivacyPolicyPanel>();
         policy._privacypolicyPanel = panel;
         FrontendUi.CreateBody(window, "labelPolicy",

@@ -18,7 +18,7 @@ internal static class KeyBindingsPanelBuilder
 
     public static KeyBindingsPanel Build(SceneObject settingsRoot, Vector2 windowSize)
     {
-        var (root, window) = FrontendUi.CreateModal(settingsRoot, "PanelKeys", windowSize, "DRIVING KEYS");
+        var (root, window) = FrontendUi.CreateModal(settingsRoot, "PanelKeys", windowSize, "DRIVING KEYS", isOverPanel: true);
         var panel = root.AddComponent<KeyBindingsPanel>();
         var actions = DriverInputSettings.Actions;
         var buttons = new Button[actions.Count];

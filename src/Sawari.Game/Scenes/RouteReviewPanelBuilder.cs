@@ -27,7 +27,7 @@ public static class RouteReviewPanelBuilder
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(manager);
-        var (panel, window) = FrontendUi.CreateModal(root, "PanelRouteReview", s_windowSize, "ROUTE REVIEW");
+        var (panel, window) = FrontendUi.CreateModal(root, "PanelRouteReview", s_windowSize, "ROUTE REVIEW", isOverPanel: true);
         var left = -(s_windowSize.X / 2f) + UiStyle.SafeMargin;
         var map = UiFactory.CreateImage(window, "imageRouteMap", UiColor.White)
             .PlacedAt(UiAnchor.TopLeft, new Vector2(UiStyle.SafeMargin, 140f), new Vector2(MapSize, MapSize));

@@ -7,9 +7,9 @@ namespace Sawari.Game.Tests.Stages;
 public sealed class StageScreenshotTests
 {
     private const int MinColours = 300;
-    private const int SkyBandRows = 20;
-    private const int DayAtLeast = 120;
-    private const int NightAtMost = 80;
+    private const int DarkBelow = 38;
+    private const double DayDarkAtMost = 0.02;
+    private const double NightDarkAtLeast = 0.06;
 
     [Theory]
     [InlineData(1, false)]
@@ -23,33 +23,30 @@ public sealed class StageScreenshotTests
 
         var image = PngPixels.Read(path);
         var colours = new HashSet<(int, int, int)>();
+        var (samples, dark) = (0, 0);
         for (var y = 0; y < image.Height; y += 2)
         {
             for (var x = 0; x < image.Width; x += 2)
             {
                 var (r, g, b) = image.At(x, y);
                 colours.Add((r >> 2, g >> 2, b >> 2));
+                samples++;
+                dark += (r + g + b) / 3 < DarkBelow ? 1 : 0;
             }
         }
 
         Assert.True(colours.Count >= MinColours, $"stage {stage} shows only {colours.Count} colours");
 
-        // The band above the display's top margin: sky and the tops of buildings, lit by the district's light.
-        Assert.InRange(MeanBrightness(image, SkyBandRows), isNight ? 0 : DayAtLeast, isNight ? NightAtMost : byte.MaxValue);
-    }
-
-    private static int MeanBrightness(PngPixels image, int rows)
-    {
-        long sum = 0;
-        for (var y = 0; y < rows; y++)
+        // Wherever the camera happens to look, a night district leaves much of the frame dark (sky, asphalt,
+        // unlit walls) and a day district almost none; lit windows and the display do not change that.
+        var darkShare = (double)dark / samples;
+        if (isNight)
         {
-            for (var x = 0; x < image.Width; x++)
-            {
-                var (r, g, b) = image.At(x, y);
-                sum += (r + g + b) / 3;
-            }
+            Assert.True(darkShare >= NightDarkAtLeast, $"only {darkShare:P0} of the night frame is dark");
         }
-
-        return (int)(sum / (rows * image.Width));
+        else
+        {
+            Assert.True(darkShare <= DayDarkAtMost, $"{darkShare:P0} of the day frame is dark");
+        }
     }
 }
