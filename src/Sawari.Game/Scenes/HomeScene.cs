@@ -25,6 +25,7 @@ public static class HomeScene
     private const float MenuTop = 250f;
     private const float MenuButtonPitch = 116f;
     private const float MenuPadding = 30f;
+    private const float OpenButtonGap = 16f;
     private static readonly Vector2 s_menuButtonSize = new(480f, UiStyle.MinButtonHeight);
     private static readonly Vector2 s_socialButtonSize = new(280f, UiStyle.MinButtonHeight);
     private static readonly Vector2 s_cardSize = new(540f, 600f);
@@ -97,7 +98,9 @@ public static class HomeScene
 
         var exit = FrontendUi.CreateBackButton(root, "ButtonExit", "EXIT");
         exit.OnClick.AddListener(home.OnExitButtonClicked);
-        var garage = FrontendUi.CreateButtonAt(root, "ButtonGarage", "GARAGE", UiAnchor.BottomRight, new Vector2(-UiStyle.SafeMargin - FrontendUi.CornerButtonSize.X - 24f, -UiStyle.SafeMargin), FrontendUi.CornerButtonSize, isPrimary: false);
+        // Beside DAILY REWARD and FREE CASH, so the bottom centre stays free for toasts.
+        var garageOffset = RewardPanels.OpenButtonsOffset - new Vector2(2f * (RewardPanels.OpenButtonSize.X + OpenButtonGap), 0f);
+        var garage = FrontendUi.CreateButtonAt(root, "ButtonGarage", "GARAGE", UiAnchor.TopRight, garageOffset, RewardPanels.OpenButtonSize, isPrimary: false);
         garage.OnClick.AddListener(home.OnGarageButtonClicked);
         var play = FrontendUi.CreatePrimaryButton(root, "ButtonPlay", "PLAY");
         play.OnClick.AddListener(() =>

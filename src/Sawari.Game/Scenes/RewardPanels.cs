@@ -34,7 +34,8 @@ public static class RewardPanels
     private static readonly Vector2 s_dayCard = new(340f, 400f);
     private static readonly Vector2 s_messageWindow = new(1100f, 620f);
     private static readonly Vector2 s_panelButton = new(420f, 112f);
-    private static readonly Vector2 s_openButtonsOffset = new(-UiStyle.SafeMargin, 292f);
+    /// <summary>Where the home screen's row of FREE CASH and DAILY REWARD is pinned, from the top right.</summary>
+    public static readonly Vector2 OpenButtonsOffset = new(-UiStyle.SafeMargin, 292f);
 
     // Left of the selection screens' settings button, which sits left of their cash panel.
     private static readonly Vector2 s_selectionButtonOffset = new(-532f, UiStyle.SafeMargin);
@@ -49,9 +50,9 @@ public static class RewardPanels
         ArgumentNullException.ThrowIfNull(home);
         var root = UiFactory.CreateCanvas("CanvasRewards", CanvasSortOrder).SceneObject;
 
-        var freeCash = FrontendUi.CreateButtonAt(mainMenu, "ButtonFreeCash", "FREE CASH", UiAnchor.TopRight, s_openButtonsOffset, OpenButtonSize, isPrimary: true);
+        var freeCash = FrontendUi.CreateButtonAt(mainMenu, "ButtonFreeCash", "FREE CASH", UiAnchor.TopRight, OpenButtonsOffset, OpenButtonSize, isPrimary: true);
         freeCash.OnClick.AddListener(home.ShowRewardedAdd);
-        var dailyBtn = FrontendUi.CreateButtonAt(mainMenu, "dailyBtn", "DAILY REWARD", UiAnchor.TopRight, s_openButtonsOffset - new Vector2(OpenButtonSize.X + 16f, 0f), OpenButtonSize, isPrimary: true);
+        var dailyBtn = FrontendUi.CreateButtonAt(mainMenu, "dailyBtn", "DAILY REWARD", UiAnchor.TopRight, OpenButtonsOffset - new Vector2(OpenButtonSize.X + 16f, 0f), OpenButtonSize, isPrimary: true);
 
         var (panel, total) = BuildFreeCashPanel(root, home.adFreeCoin, home.OnClickAdFreeCoin);
         home.rewardPlanel = panel;

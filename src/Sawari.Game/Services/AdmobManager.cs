@@ -2,6 +2,7 @@ using Sawari.Engine.Core;
 using Sawari.Engine.Diagnostics;
 using Sawari.Engine.Platform;
 using Sawari.Engine.Platform.Advertising;
+using Sawari.Engine.UI;
 
 namespace Sawari.Game.Services;
 
@@ -12,6 +13,11 @@ namespace Sawari.Game.Services;
 /// </summary>
 public sealed class AdmobManager : Component
 {
+    /// <summary>The toast's title when a rewarded advert is asked for before one is ready.</summary>
+    public const string NoAdvertTitle = "NO ADVERT READY";
+
+    private const string NoAdvertText = "Try again in a moment.";
+
     private const double AppOpenMaxAgeHours = 4.0;
     private static readonly AdSize TopBannerSize = new(320, 50);
     private static readonly AdSize BottomBannerSize = new(320, 100);
@@ -148,6 +154,7 @@ public sealed class AdmobManager : Component
         if (m_rewardedAd is null)
         {
             Log.Debug("No rewarded ad requested yet");
+            SayNoAdvertIsReady();
         }
         else if (m_rewardedAd.IsLoaded)
         {
@@ -156,8 +163,12 @@ public sealed class AdmobManager : Component
         else
         {
             Log.Debug("Rewarded ad is not loaded yet");
+            SayNoAdvertIsReady();
         }
     }
+
+    // A desktop addition: the button that asked for the advert would otherwise do nothing at all.
+    private void SayNoAdvertIsReady() => PlatformOverlay.For(SceneObject.Runtime).ShowMessage(NoAdvertTitle, NoAdvertText);
 
     public void RemoveRewardedAd()
     {

@@ -1,5 +1,6 @@
 using Sawari.Engine.Core;
 using Sawari.Engine.Platform.Advertising;
+using Sawari.Engine.UI;
 using Sawari.Game.Services;
 
 namespace Sawari.Game.Tests.Services;
@@ -40,7 +41,7 @@ public sealed class AdmobManagerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ShowRewarded_BeforeItLoaded_LogsAndChangesNothing(bool requested)
+    public void ShowRewarded_BeforeItLoaded_LogsAndSaysSo_ChangingNothingElse(bool requested)
     {
         using var game = ServicesGame.Start(() => ServicesGame.AddScreen(RewardedAdRoute.Home));
         if (requested)
@@ -54,6 +55,7 @@ public sealed class AdmobManagerTests
         Assert.All(game.FakeAds.AdsOf(AdFormat.Rewarded), ad => Assert.Equal(0, ad.ShowCalls));
         Assert.Equal(requested ? 1 : 0, game.FakeAds.AdsOf(AdFormat.Rewarded).Count);
         Assert.Equal(1, game.LogLinesContaining(requested ? "not loaded yet" : "No rewarded ad requested yet"));
+        Assert.Contains(PlatformOverlay.For(game.Host.Runtime).GetToasts(1920, 1080), shown => shown.Toast.Title == AdmobManager.NoAdvertTitle);
         Assert.All(RewardedAdFlags.DispatchOrder, route => Assert.False(RewardedAdFlags.IsEarned(route)));
         Assert.Empty(game.Find<StandInScreen>().ClosedCalls);
     }
