@@ -31,7 +31,7 @@ public sealed class SceneRenderer : IWindowRenderer
     private const int GlFuncAdd = 0x8006;
 
     private readonly GpuMeshCache _gpu = new();
-    private readonly MeshTextureCache _textures = new();
+    private readonly GeneratedTextureCache _textures = new();
     private readonly RenderPoses _poses = new();
     private readonly FrameDrawList _drawList = new();
     private readonly List<MeshRenderer> _batchedStatics = [];

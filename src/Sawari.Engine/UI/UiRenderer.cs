@@ -28,7 +28,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     private readonly UiDrawCalls _calls = new();
     private readonly LabelLines _lines = new();
     private readonly List<Canvas> _canvases = [];
-    private readonly Dictionary<string, (Texture2D Texture, int Version)> _textures = new(StringComparer.Ordinal);
+    private readonly GeneratedTextureCache _textures = new();
     private float _scale = 1f;
 
     /// <summary>What the development console shows; drawn on top while visible.</summary>
@@ -47,7 +47,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     internal UiDrawCalls Calls => _calls;
 
     /// <summary>The uploaded texture of the picture registered as <paramref name="name"/> in <paramref name="runtime"/>, or null.</summary>
-    internal Texture2D? TextureFor(Runtime runtime, string name) => GetTexture(runtime, name);
+    internal Texture2D? TextureFor(Runtime runtime, string name) => _textures.Get(runtime, name);
 
     /// <inheritdoc/>
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
@@ -75,12 +75,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     public void Dispose()
     {
         _fonts.Dispose();
-        foreach (var (texture, _) in _textures.Values)
-        {
-            Raylib.UnloadTexture(texture);
-        }
-
-        _textures.Clear();
+        _textures.Dispose();
     }
 
     private static Color ToRaylib(UiColor color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
@@ -222,7 +217,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
 
     private void DrawBody(Runtime runtime, Image image, UiRect rect, float radius, UiColor color)
     {
-        if (image.TextureName is { } name && GetTexture(runtime, name) is { } texture)
+        if (image.TextureName is { } name && _textures.Get(runtime, name) is { } texture)
         {
             var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
             if (image.RotationDegrees == 0f)
@@ -270,7 +265,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     private void DrawMapDisc(Runtime runtime, MapDisc disc, UiRect rect)
     {
         var color = disc.GetDrawColor();
-        if (color.A <= 0f || disc.TextureName is not { } name || GetTexture(runtime, name) is not { } texture)
+        if (color.A <= 0f || disc.TextureName is not { } name || _textures.Get(runtime, name) is not { } texture)
         {
             return;
         }
@@ -395,40 +390,4 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     }
 
     private Font GetFont(bool isBold, float pixels) => _fonts.Get(isBold, pixels);
-
-    private unsafe Texture2D? GetTexture(Runtime runtime, string name)
-    {
-        if (UiTextures.Find(runtime, name) is not { } pixels)
-        {
-            return null;
-        }
-
-        if (_textures.TryGetValue(name, out var cached))
-        {
-            if (cached.Version == pixels.Version)
-            {
-                return cached.Texture;
-            }
-
-            Raylib.UnloadTexture(cached.Texture);
-        }
-
-        Texture2D texture;
-        fixed (byte* data = pixels.Rgba)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        _textures[name] = (texture, pixels.Version);
-        return texture;
-    }
 }

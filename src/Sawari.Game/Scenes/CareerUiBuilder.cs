@@ -85,33 +85,10 @@ public static class CareerUiBuilder
         manager.labelTimer = timer;
         manager.badgeRelaxedClock = RelaxedClockBadge(display.SceneObject, margin + TimerHeight + Gap);
 
-        manager.LifeBars = [];
-        for (var i = 0; i < IndicatorCount; i++)
-        {
-            var icon = UiFactory.CreateImage(display.SceneObject, "LifeBar" + (i + 1), LifeIconColor);
-            icon.TextureName = MenuIcons.Rickshaw;
-            icon.PlacedAt(UiAnchor.TopLeft, new Vector2(margin + (i * (LifeIconSize + Gap)), margin), new Vector2(LifeIconSize, LifeIconSize));
-            icon.SceneObject.SetActive(false);
-            manager.LifeBars.Add(icon.SceneObject);
-        }
-
-        var pause = UiFactory.CreateButton(display.SceneObject, "ButtonPause", "II");
-        pause.PlacedAt(UiAnchor.TopRight, new Vector2(-margin, margin), new Vector2(PauseButtonWidth, UiStyle.MinButtonHeight));
-        pause.OnClick.AddListener(manager.OnPauseButtonClicked);
-
-        var hudRight = -margin - PauseButtonWidth - Gap;
-        var cashPanel = UiFactory.CreatePanel(display.SceneObject, "PanelCash");
-        cashPanel.PlacedAt(UiAnchor.TopRight, new Vector2(hudRight, margin), new Vector2(CashWidth, UiStyle.MinButtonHeight));
-        var caption = UiFactory.CreateLabel(cashPanel.SceneObject, "labelCashCaption", "CASH", UiStyle.BodySize);
-        caption.Alignment = TextAlignment.MiddleLeft;
-        caption.Stretched(Gap * 1.5f);
-        var cash = UiFactory.CreateLabel(cashPanel.SceneObject, nameof(manager.labelTotCoinsEarned), string.Empty, UiStyle.HudFigureSize, isBold: true);
-        cash.Alignment = TextAlignment.MiddleRight;
-        cash.WrapsText = false;
-        cash.Color = GameUiColors.CashColor;
-        cash.Stretched(Gap * 1.5f);
-        manager.labelTotCoinsEarned = cash;
-        manager.labelPassengersDropped = HudLabel(display.SceneObject, nameof(manager.labelPassengersDropped), new Vector2(hudRight, margin + UiStyle.MinButtonHeight + Gap));
+        var top = TopOfDisplay(display.SceneObject, manager.OnPauseButtonClicked, areLivesShown: false);
+        manager.LifeBars = top.Lives;
+        manager.labelTotCoinsEarned = top.Cash;
+        manager.labelPassengersDropped = top.Dropped;
 
         var minimap = CareerHudWidgets.BuildMinimap(display.SceneObject);
         var seats = CareerHudWidgets.BuildSeatStrip(display.SceneObject);
@@ -270,6 +247,39 @@ public static class CareerUiBuilder
             .PlacedAt(UiAnchor.Right, new Vector2(-Gap, 0f), new Vector2(TimerWidth - BadgeHeight - Gap, BadgeHeight));
         badge.SceneObject.SetActive(false);
         return badge.SceneObject;
+    }
+
+    /// <summary>The driving display's top corners every way of playing shares: three lives, the pause button, the cash pill and the drop-off count under it.</summary>
+    internal static (List<SceneObject> Lives, Label Cash, Label Dropped) TopOfDisplay(SceneObject display, Action onPause, bool areLivesShown)
+    {
+        var margin = UiStyle.SafeMargin;
+        var lives = new List<SceneObject>();
+        for (var i = 0; i < IndicatorCount; i++)
+        {
+            var icon = UiFactory.CreateImage(display, "LifeBar" + (i + 1), LifeIconColor);
+            icon.TextureName = MenuIcons.Rickshaw;
+            icon.PlacedAt(UiAnchor.TopLeft, new Vector2(margin + (i * (LifeIconSize + Gap)), margin), new Vector2(LifeIconSize, LifeIconSize));
+            icon.SceneObject.SetActive(areLivesShown);
+            lives.Add(icon.SceneObject);
+        }
+
+        var pause = UiFactory.CreateButton(display, "ButtonPause", "II");
+        pause.PlacedAt(UiAnchor.TopRight, new Vector2(-margin, margin), new Vector2(PauseButtonWidth, UiStyle.MinButtonHeight));
+        pause.OnClick.AddListener(onPause);
+
+        var hudRight = -margin - PauseButtonWidth - Gap;
+        var cashPanel = UiFactory.CreatePanel(display, "PanelCash");
+        cashPanel.PlacedAt(UiAnchor.TopRight, new Vector2(hudRight, margin), new Vector2(CashWidth, UiStyle.MinButtonHeight));
+        var caption = UiFactory.CreateLabel(cashPanel.SceneObject, "labelCashCaption", "CASH", UiStyle.BodySize);
+        caption.Alignment = TextAlignment.MiddleLeft;
+        caption.Stretched(Gap * 1.5f);
+        var cash = UiFactory.CreateLabel(cashPanel.SceneObject, nameof(GameSimulationManager.labelTotCoinsEarned), string.Empty, UiStyle.HudFigureSize, isBold: true);
+        cash.Alignment = TextAlignment.MiddleRight;
+        cash.WrapsText = false;
+        cash.Color = GameUiColors.CashColor;
+        cash.Stretched(Gap * 1.5f);
+        var dropped = HudLabel(display, nameof(GameSimulationManager.labelPassengersDropped), new Vector2(hudRight, margin + UiStyle.MinButtonHeight + Gap));
+        return (lives, cash, dropped);
     }
 
     internal static Label HudLabel(SceneObject parent, string name, Vector2 position)

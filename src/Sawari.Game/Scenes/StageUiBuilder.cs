@@ -17,11 +17,7 @@ public static class StageUiBuilder
     /// <summary>Name of the shift's canvas.</summary>
     public const string CanvasName = "CanvasShift";
 
-    private const int LifeCount = 3;
     private const float Gap = 16f;
-    private const float LifeIconSize = 96f;
-    private const float PauseButtonWidth = 120f;
-    private const float CashWidth = 360f;
     private const float TimerWidth = 300f;
     private const float TimerHeight = 96f;
     private const float ReasonTop = 130f;
@@ -36,7 +32,6 @@ public static class StageUiBuilder
     private const float MiddleRowTop = 310f;
     private const float LowerRowTop = 490f;
     private const float ResultRowTop = 612f;
-    private static readonly UiColor LifeIconColor = UiColor.FromHex("#2E9E4F");
 
     /// <summary>Builds the canvas with the driving display and the three panels for <paramref name="manager"/>.</summary>
     public static Canvas Build(StageShiftManager manager)
@@ -67,32 +62,10 @@ public static class StageUiBuilder
         bonus.SceneObject.SetActive(false);
         manager.labelTimeBonus = bonus;
 
-        manager.LifeBars = [];
-        for (var i = 0; i < LifeCount; i++)
-        {
-            var icon = UiFactory.CreateImage(display.SceneObject, "LifeBar" + (i + 1), LifeIconColor);
-            icon.TextureName = MenuIcons.Rickshaw;
-            icon.PlacedAt(UiAnchor.TopLeft, new Vector2(margin + (i * (LifeIconSize + Gap)), margin), new Vector2(LifeIconSize, LifeIconSize));
-            manager.LifeBars.Add(icon.SceneObject);
-        }
-
-        var pause = UiFactory.CreateButton(display.SceneObject, "ButtonPause", "II");
-        pause.PlacedAt(UiAnchor.TopRight, new Vector2(-margin, margin), new Vector2(PauseButtonWidth, UiStyle.MinButtonHeight));
-        pause.OnClick.AddListener(manager.OnPauseButtonClicked);
-
-        var hudRight = -margin - PauseButtonWidth - Gap;
-        var cashPanel = UiFactory.CreatePanel(display.SceneObject, "PanelCash");
-        cashPanel.PlacedAt(UiAnchor.TopRight, new Vector2(hudRight, margin), new Vector2(CashWidth, UiStyle.MinButtonHeight));
-        var caption = UiFactory.CreateLabel(cashPanel.SceneObject, "labelCashCaption", "CASH", UiStyle.BodySize);
-        caption.Alignment = TextAlignment.MiddleLeft;
-        caption.Stretched(Gap * 1.5f);
-        var cash = UiFactory.CreateLabel(cashPanel.SceneObject, nameof(manager.labelTotCoinsEarned), string.Empty, UiStyle.HudFigureSize, isBold: true);
-        cash.Alignment = TextAlignment.MiddleRight;
-        cash.WrapsText = false;
-        cash.Color = GameUiColors.CashColor;
-        cash.Stretched(Gap * 1.5f);
-        manager.labelTotCoinsEarned = cash;
-        manager.labelPassengersDropped = CareerUiBuilder.HudLabel(display.SceneObject, nameof(manager.labelPassengersDropped), new Vector2(hudRight, margin + UiStyle.MinButtonHeight + Gap));
+        var top = CareerUiBuilder.TopOfDisplay(display.SceneObject, manager.OnPauseButtonClicked, areLivesShown: true);
+        manager.LifeBars = top.Lives;
+        manager.labelTotCoinsEarned = top.Cash;
+        manager.labelPassengersDropped = top.Dropped;
 
         var minimap = CareerHudWidgets.BuildMinimap(display.SceneObject);
         var seats = CareerHudWidgets.BuildSeatStrip(display.SceneObject);

@@ -5,10 +5,10 @@ using Sawari.Engine.UI;
 namespace Sawari.Engine.Rendering;
 
 /// <summary>
-/// The generated textures mesh renderers name, uploaded the first time one is drawn and again when its
-/// pixels are registered anew; window only, like every other upload.
+/// The generated textures (registered through <see cref="UiTextures"/>) that meshes and widgets name, uploaded
+/// the first time one is drawn and again when its pixels are registered anew; window only, like every other upload.
 /// </summary>
-internal sealed class MeshTextureCache : IDisposable
+internal sealed class GeneratedTextureCache : IDisposable
 {
     private readonly Dictionary<string, (Texture2D Texture, int Version)> _uploaded = new(StringComparer.Ordinal);
 
@@ -45,6 +45,7 @@ internal sealed class MeshTextureCache : IDisposable
         }
 
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Raylib's default, set explicitly: meshes tile their decals across their UVs.
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         _uploaded[name] = (texture, pixels.Version);
         return texture;
