@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Sawari.Engine.Core;
-using Sawari.Engine.Physics;
 using Sawari.Engine.Vehicles;
-using Sawari.Game.Career;
 using Sawari.Game.Content;
 using Sawari.Game.Vehicles;
 
@@ -22,8 +20,6 @@ public static class MyCarTemplates
 
     /// <summary>Number of templates; identifiers run 1 to this.</summary>
     public const int Count = 7;
-
-    private const float ChassisFriction = 0.3f;
 
     private static readonly Entry[] s_entries =
     [
@@ -68,19 +64,7 @@ public static class MyCarTemplates
 
     private static void Build(SceneObject root, int vehId)
     {
-        root.Tag = ShareAuto.PlayerTag;
-        var tuning = VehicleTuning.Rickshaw;
-        var chassis = root.AddComponent<BoxCollider>();
-        chassis.Size = tuning.ChassisSize;
-        chassis.Center = tuning.ChassisCenter;
-        chassis.Friction = ChassisFriction;
-        var body = root.AddComponent<RigidBody>();
-        body.Mass = tuning.Mass;
-        body.CenterOfMass = tuning.CenterOfMass;
-        body.ContinuousCollision = true;
-        var controller = root.AddComponent<CarController>();
-        controller.Tuning = tuning;
-        controller.ControlEnabled = false;
+        PlayerShareAutoTemplates.AddDrivenBody(root, VehicleTuning.Rickshaw);
 
         var kind = GarageRickshawModels.Kinds[vehId - 1];
         var model = GarageRickshawModels.Get(vehId - 1).Instantiate(root);

@@ -68,10 +68,13 @@ public static class PlayerShareAutoTemplates
         templates.Register(new Template(HomeTemplateName, root => Build(root, Entries[0] with { Model = DisplayModel })));
     }
 
-    private static void Build(SceneObject root, VehicleEntry entry)
+    /// <summary>
+    /// What makes <paramref name="root"/> a player's vehicle: the "Player" tag, the chassis collider, the rigid body
+    /// and the car controller with <paramref name="tuning"/>, its control off until a level hands it over.
+    /// </summary>
+    internal static CarController AddDrivenBody(SceneObject root, VehicleTuning tuning)
     {
         root.Tag = ShareAuto.PlayerTag;
-        var tuning = entry.Tuning;
         var chassis = root.AddComponent<BoxCollider>();
         chassis.Size = tuning.ChassisSize;
         chassis.Center = tuning.ChassisCenter;
@@ -83,6 +86,12 @@ public static class PlayerShareAutoTemplates
         var controller = root.AddComponent<CarController>();
         controller.Tuning = tuning;
         controller.ControlEnabled = false;
+        return controller;
+    }
+
+    private static void Build(SceneObject root, VehicleEntry entry)
+    {
+        AddDrivenBody(root, entry.Tuning);
 
         var prop = root.AddComponent<MyVehicleProp>();
         prop.vehId = entry.Id;
